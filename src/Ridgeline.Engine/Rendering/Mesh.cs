@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Ridgeline.Engine;
+
+/// <summary>Built-in shapes the backend can draw without vertex data.</summary>
+public enum PrimitiveType { Cube, Sphere, Capsule, Cylinder, Plane, Quad, Custom }
+
+/// <summary>Axis-aligned bounds.</summary>
+public struct Bounds
+{
+    public Vector3 center;
+    public Vector3 extents;
+
+    public Bounds(Vector3 center, Vector3 size) { this.center = center; extents = size * 0.5f; }
+
+    public readonly Vector3 size => extents * 2f;
+    public readonly Vector3 min => center - extents;
+    public readonly Vector3 max => center + extents;
+
+    public readonly bool Contains(Vector3 p)
+        => p.X >= center.X - extents.X && p.X <= center.X + extents.X && p.Y >= center.Y - extents.Y && p.Y <= center.Y + extents.Y && p.Z >= center.Z - extents.Z && p.Z <= center.Z + extents.Z;
+
+    public readonly bool Intersects(Bounds o)
+        => MathF.Abs(center.X - o.center.X) <= extents.X + o.extents.X
+        && MathF.Abs(center.Y - o.center.Y) <= extents.Y + o.extents.Y
+        && MathF.Abs(center.Z - o.center.Z) <= extents.Z + o.extents.Z;
+
+    public void Encapsulate(Vector3 p)
+    {
+        var mn = Vector3.Min(min, p);
+        var mx = Vector3.Max(max, p);
+        center = (mn + mx) * 0.5f;
+        extents = (mx - mn) * 0.5f;
+    }
+
+    public void Encapsulate(Bounds b) { Encapsulate(b.min); Encapsulate(b.max); }
+
+    /// <summary>World bounds of local bounds under a transform matrix (row vectors).</summary>
+    public readonly Bounds Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(center, m);
+        var ax = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * extents.X;
+        var ay = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * extents.Y;
+        var az = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * extents.Z;
+        return new Bounds { center = c, extents = ax + ay + az };
+    }
+}
+
+/// <summary>
+/// Geometry: a primitive shape, or generated vertex data (positions, normals, uvs, colours, triangles)
+/// in the world's left-handed frame with clockwise front faces.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(PrimitiveType primitive) { this.primitive = primitive; name = primitive.ToString(); }
+    public Mesh() : this(PrimitiveType.Custom) { }
+
+    public string name { get; set; }
+    public PrimitiveType primitive { get; }
+    public Vector3[] vertices { get; set; } = [];
+    public Vector3[] normals { get; set; } = [];
+    public Vector2[] uv { get; set; } = [];
+    public Color[] colors { get; set; } = [];
+    public int[] triangles { get; set; } = [];
+
+    /// <summary>Bumped by <see cref="UploadChanged"/>; backends re-upload generated meshes when it changes.</summary>
+    public int Version { get; private set; }
+    public void UploadChanged() => Version++;
+
+    /// <summary>Local bounds: primitives are unit-sized (cube 1×1×1, sphere diameter 1, capsule 1×2×1, plane 10×10).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            switch (primitive)
+            {
+                case PrimitiveType.Cube: return new Bounds(Vector3.Zero, Vector3.One);
+                case PrimitiveType.Sphere: return new Bounds(Vector3.Zero, Vector3.One);
+                case PrimitiveType.Capsule: return new Bounds(Vector3.Zero, new Vector3(1, 2, 1));
+                case PrimitiveType.Cylinder: return new Bounds(Vector3.Zero, new Vector3(1, 2, 1));
+                case PrimitiveType.Plane: return new Bounds(Vector3.Zero, new Vector3(10, 0, 10));
+                case PrimitiveType.Quad: return new Bounds(Vector3.Zero, new Vector3(1, 1, 0));
+            }
+            if (vertices.Length == 0) return default;
+            var b = new Bounds(vertices[0], Vector3.Zero);
+            foreach (var v in vertices) b.Encapsulate(v);
+            return b;
+        }
+    }
+
+    static readonly Dictionary<PrimitiveType, Mesh> Shared = [];
+
+    /// <summary>The shared instance of a primitive shape.</summary>
+    public static Mesh Primitive(PrimitiveType type)
+    {
+        lock (Shared)
+        {
+            if (!Shared.TryGetValue(type, out var m)) Shared[type] = m = new Mesh(type);
+            return m;
+        }
+    }
+}
