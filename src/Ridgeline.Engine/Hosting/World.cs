@@ -111,8 +111,9 @@ public sealed class World
         Render?.Invoke();
         Coroutines.RunEndOfFrame();
         Lifecycle.ProcessDestroyQueue();
-        Scenes.AdvanceAsync();
+        // The switch comes first so that a progress of 0.9 is seen for one frame before it happens.
         Scenes.EndOfFrame();
+        Scenes.AdvanceAsync();
         Lifecycle.Compact();
         FrameEnded?.Invoke();
     }

@@ -12,7 +12,15 @@ internal sealed class CoroutineScheduler(World world)
     readonly List<Coroutine> _running = [];
     bool _hasDone;
 
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _running) if (!c.IsDone) n++;
+            return n;
+        }
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
