@@ -1,10 +1,28 @@
 namespace Ridgeline.Bench;
 
+/// <summary>Runs one benchmark group by name: `dotnet run -c Release --project bench/Ridgeline.Bench -- NAME`.</summary>
 public static class Program
 {
+    static readonly Dictionary<string, (string About, Action Run)> Groups = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = ("frame cost of 1,000 objects with three updating components, and of waiting sequences", EngineBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("no benchmarks yet");
+        if (args.Length == 0 || !Groups.TryGetValue(args[0], out var g))
+        {
+            Console.WriteLine("usage: Ridgeline.Bench <group>");
+            foreach (var kv in Groups) Console.WriteLine($"  {kv.Key,-10} {kv.Value.About}");
+            Console.WriteLine("  all        every group in turn");
+            if (args.Length > 0 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                foreach (var kv in Groups) { Console.WriteLine($"== {kv.Key}"); kv.Value.Run(); }
+                return 0;
+            }
+            return args.Length == 0 ? 0 : 2;
+        }
+        g.Run();
         return 0;
     }
 }
