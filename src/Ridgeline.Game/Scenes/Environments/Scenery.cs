@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Scenes.Environments;
+
+/// <summary>
+/// Building blocks for level scenery: static boxes, cylinders and spheres with shared materials,
+/// on the "Environment" layer so bullets hit them and the backend batches them.
+/// </summary>
+public sealed class Scenery
+{
+    readonly Dictionary<string, Material> _materials = [];
+
+    public Scenery(Transform root) { Root = root; }
+
+    public Transform Root { get; }
+
+    /// <summary>Called for every solid piece so physics can give it a collider (set once physics is present).</summary>
+    public static Action<GameObject, PrimitiveType>? SolidHook { get; set; }
+
+    public static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
+
+    /// <summary>One shared material per colour and texture, so static batching merges them.</summary>
+    public Material Mat(Color color, string? texture = null, float tile = 1f, Color? emission = null)
+    {
+        string key = $"{color}|{texture}|{tile}|{emission}";
+        if (_materials.TryGetValue(key, out var m)) return m;
+        m = new Material("Standard") { name = texture ?? "plain", color = color };
+        if (texture != null) { m.mainTexture = new Texture(texture); m.mainTextureScale = new Vector2(tile, tile); }
+        if (emission is { } e) { m.EnableKeyword("_EMISSION"); m.SetColor("_EmissionColor", e); }
+        _materials[key] = m;
+        return m;
+    }
+
+    public GameObject Box(string name, Vector3 center, Vector3 size, Material mat, float yaw = 0f, Transform? parent = null, bool solid = true)
+        => Piece(name, PrimitiveType.Cube, center, size, mat, yaw, parent, solid);
+
+    public GameObject Cylinder(string name, Vector3 center, float radius, float height, Material mat, Transform? parent = null, bool solid = true)
+        => Piece(name, PrimitiveType.Cylinder, center, new Vector3(radius * 2, height * 0.5f, radius * 2), mat, 0f, parent, solid);
+
+    public GameObject Sphere(string name, Vector3 center, float diameter, Material mat, Transform? parent = null, bool solid = true)
+        => Piece(name, PrimitiveType.Sphere, center, new Vector3(diameter), mat, 0f, parent, solid);
+
+    /// <summary>A cone standing on <paramref name="basePoint"/> (pine trees, tower roofs); not solid.</summary>
+    public GameObject Cone(string name, Vector3 basePoint, float diameter, float height, Material mat, Transform? parent = null)
+        => MeshPiece(name, MeshBuilder.Cone(), basePoint, new Vector3(diameter, height, diameter), mat, 0f, parent);
+
+    /// <summary>A gable roof standing on <paramref name="basePoint"/>, ridge along z.</summary>
+    public GameObject Roof(string name, Vector3 basePoint, Vector3 size, Material mat, float yaw = 0f, Transform? parent = null)
+        => MeshPiece(name, MeshBuilder.Prism(), basePoint, size, mat, yaw, parent);
+
+    public GameObject MeshPiece(string name, Mesh mesh, Vector3 position, Vector3 scale, Material mat, float yaw, Transform? parent)
+    {
+        var go = new GameObject(name) { layer = EnvironmentLayer };
+        go.transform.SetParent(parent ?? Root, false);
+        go.transform.localPosition = position;
+        go.transform.localRotation = Quat.Euler(0, yaw, 0);
+        go.transform.localScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = mat;
+        r.isStatic = true;
+        return go;
+    }
+
+    public GameObject Piece(string name, PrimitiveType shape, Vector3 center, Vector3 scale, Material mat, float yaw, Transform? parent, bool solid)
+    {
+        var go = new GameObject(name) { layer = EnvironmentLayer };
+        go.transform.SetParent(parent ?? Root, false);
+        go.transform.localPosition = center;
+        go.transform.localRotation = Quat.Euler(0, yaw, 0);
+        go.transform.localScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Primitive(shape);
+        r.sharedMaterial = mat;
+        r.isStatic = true;
+        if (solid) SolidHook?.Invoke(go, shape);
+        return go;
+    }
+
+    /// <summary>An empty group object under the root (or a parent).</summary>
+    public Transform Group(string name, Vector3 position, float yaw = 0f, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent ?? Root, false);
+        go.transform.localPosition = position;
+        go.transform.localRotation = Quat.Euler(0, yaw, 0);
+        return go.transform;
+    }
+}
