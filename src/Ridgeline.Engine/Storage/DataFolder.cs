@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Ridgeline.Engine.Storage;
@@ -21,6 +22,7 @@ public static class DataFolder
     /// overrides the environment and the default; setting null returns to them.
     /// </summary>
     /// <exception cref="DataFolderException">The folder cannot be created or no default location is known.</exception>
+    [AllowNull]
     public static string Current
     {
         get
@@ -37,8 +39,8 @@ public static class DataFolder
         }
     }
 
-    /// <summary>True when a host has set <see cref="Current"/> explicitly.</summary>
-    public static bool IsOverridden { get { lock (Gate) return _explicit is not null; } }
+    /// <summary>The folder a host set through <see cref="Current"/>, or null when the environment or default applies.</summary>
+    public static string? ExplicitFolder { get { lock (Gate) return _explicit; } }
 
     /// <summary>Which platform convention the per-user default follows.</summary>
     public enum OsKind { Linux, Windows, MacOs }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Ridgeline.Engine.Storage;
@@ -33,9 +34,10 @@ public sealed partial class PreferencesStore
     }
 
     /// <summary>
-    /// The store behind <see cref="Prefs"/>. Hosts set it; when unset, the first read opens
+    /// The store behind <see cref="Prefs"/>. Hosts set it; when unset (or set to null), the next read opens
     /// <see cref="FileName"/> in <see cref="DataFolder.Current"/>.
     /// </summary>
+    [AllowNull]
     public static PreferencesStore Current
     {
         get
@@ -44,15 +46,8 @@ public sealed partial class PreferencesStore
         }
         set
         {
-            ArgumentNullException.ThrowIfNull(value);
             lock (CurrentGate) _current = value;
         }
-    }
-
-    /// <summary>Forgets the current store so the next read opens it afresh (tests, a new headless run).</summary>
-    internal static void ResetCurrent()
-    {
-        lock (CurrentGate) _current = null;
     }
 
     public string Path { get; }
