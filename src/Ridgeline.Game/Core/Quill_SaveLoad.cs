@@ -129,7 +129,7 @@ public static class Quill_SaveLoad
         try
         {
             var bytes = File.ReadAllBytes(path);
-            var start = bytes.AsSpan().StartsWith(Utf8NoBom.Preamble) ? 3 : 0;
+            var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
             text = StrictUtf8.GetString(bytes, start, bytes.Length - start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
