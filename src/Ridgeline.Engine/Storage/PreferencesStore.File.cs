@@ -57,30 +57,43 @@ public sealed partial class PreferencesStore
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object";
-            string? problem = null;
-            foreach (var section in doc.RootElement.EnumerateObject())
+            try
             {
-                var kind = section.Name switch
-                {
-                    "ints" => Kind.Int,
-                    "floats" => Kind.Float,
-                    "strings" => Kind.String,
-                    _ => (Kind?)null,
-                };
-                if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    problem ??= $"has an unexpected member '{section.Name}'";
-                    continue;
-                }
-                foreach (var item in section.Value.EnumerateObject())
-                {
-                    if (TryRead(kind.Value, item.Value, out var entry)) _entries[item.Name] = entry;
-                    else problem ??= $"has a bad value for '{item.Name}'";
-                }
+                return ParseEntries(doc.RootElement);
             }
-            return problem;
+            catch (InvalidOperationException)
+            {
+                // An escaped half of a surrogate pair is valid JSON but no .NET string.
+                return "has a key or text that is not valid Unicode";
+            }
         }
+    }
+
+    string? ParseEntries(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return "is not a JSON object";
+        string? problem = null;
+        foreach (var section in root.EnumerateObject())
+        {
+            var kind = section.Name switch
+            {
+                "ints" => Kind.Int,
+                "floats" => Kind.Float,
+                "strings" => Kind.String,
+                _ => (Kind?)null,
+            };
+            if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
+            {
+                problem ??= $"has an unexpected member '{section.Name}'";
+                continue;
+            }
+            foreach (var item in section.Value.EnumerateObject())
+            {
+                if (TryRead(kind.Value, item.Value, out var entry)) _entries[item.Name] = entry;
+                else problem ??= $"has a bad value for '{item.Name}'";
+            }
+        }
+        return problem;
     }
 
     static bool TryRead(Kind kind, JsonElement value, out Entry entry)

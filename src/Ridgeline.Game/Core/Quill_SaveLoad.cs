@@ -145,6 +145,7 @@ public static class Quill_SaveLoad
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "save file is not a JSON object";
+            if (!SaveFileFormat.NamesReadable(doc.RootElement)) return "save file has a member name that is not text";
             SaveFileFormat.Apply(data, doc.RootElement, issues);
             return null;
         }

@@ -58,8 +58,43 @@ internal static partial class SaveFileFormat
 
     static bool TryString(JsonElement e, out string value)
     {
-        value = e.ValueKind == JsonValueKind.String ? e.GetString()! : "";
-        return e.ValueKind == JsonValueKind.String;
+        value = "";
+        if (e.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            value = e.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair is valid JSON but no .NET string.
+            return false;
+        }
+    }
+
+    /// <summary>False when some member name anywhere cannot be read as a string (a lone escaped surrogate).</summary>
+    public static bool NamesReadable(JsonElement e)
+    {
+        try
+        {
+            return Walk(e);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+
+        static bool Walk(JsonElement e)
+        {
+            if (e.ValueKind == JsonValueKind.Array) return e.EnumerateArray().All(Walk);
+            if (e.ValueKind != JsonValueKind.Object) return true;
+            foreach (var m in e.EnumerateObject())
+            {
+                _ = m.Name;
+                if (!Walk(m.Value)) return false;
+            }
+            return true;
+        }
     }
 
     static bool TryOptionalString(JsonElement e, out string? value)

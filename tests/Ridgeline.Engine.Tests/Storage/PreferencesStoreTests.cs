@@ -110,6 +110,7 @@ public class PreferencesStoreTests
     [InlineData("{\"ints\": {\"a\": 1")]
     [InlineData("[1, 2]")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"strings\": {\"\\ud800\": \"x\"}}")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         using var temp = new TempDataFolder();
