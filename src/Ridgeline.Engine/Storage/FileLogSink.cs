@@ -17,6 +17,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     static readonly UTF8Encoding Utf8 = new(false);
     readonly object _gate = new();
     FileStream? _stream;
+    long _length;
     bool _disposed;
 
     /// <exception cref="IOException">The file cannot be opened for appending.</exception>
@@ -43,10 +44,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            _stream ??= Open();
-            if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes) Rotate();
-            _stream.Write(bytes);
-            _stream.Flush();
+            try
+            {
+                _stream ??= Open();
+                if (_length > 0 && _length + bytes.Length > MaxBytes) Rotate();
+                _stream!.Write(bytes);
+                _stream.Flush();
+                _length += bytes.Length;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                // The log reports I/O faults as IOException and carries on; keep that contract.
+                throw new IOException($"Cannot write the log file '{Path}': {e.Message}", e);
+            }
         }
     }
 
@@ -60,7 +70,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    FileStream Open()
+    {
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _length = stream.Length;
+        return stream;
+    }
 
     void Rotate()
     {

@@ -78,6 +78,40 @@ public class AnalyticsTests
         Assert.True(AnalyticsGatewayCore.isReady);
     }
 
+    /// <summary>A main loop in miniature: posted work waits in a queue until the test pumps it.</summary>
+    sealed class QueueContext : SynchronizationContext
+    {
+        public readonly System.Collections.Concurrent.BlockingCollection<(SendOrPostCallback, object?)> Posted = [];
+        public override void Post(SendOrPostCallback d, object? state) => Posted.Add((d, state));
+    }
+
+    [Fact]
+    public void Readiness_is_applied_on_the_starting_loop_when_it_has_one()
+    {
+        using var f = new SaveFixture();
+        var service = new ThreadRecorder();
+        var loop = new QueueContext();
+        var previous = SynchronizationContext.Current;
+        Task started;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(loop);
+            started = new AnalyticsGatewayCore(service).Start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.True(loop.Posted.TryTake(out var work, TimeSpan.FromSeconds(10)), "the check's completion was never posted");
+        Assert.False(AnalyticsGatewayCore.isReady);
+        Assert.False(service.Enabled);
+        work.Item1(work.Item2);
+        Assert.True(AnalyticsGatewayCore.isReady);
+        Assert.True(service.Enabled);
+        Assert.True(started.IsCompletedSuccessfully);
+    }
+
     sealed class ThreadRecorder : IAnalyticsService
     {
         public int CheckThread;
@@ -86,7 +120,8 @@ public class AnalyticsTests
             CheckThread = Environment.CurrentManagedThreadId;
             return AnalyticsReadiness.Available;
         });
-        public void EnableCollection(bool enabled) { }
+        public bool Enabled;
+        public void EnableCollection(bool enabled) => Enabled = enabled;
         public void LogEvent(string name, string parameterName, string parameterValue) { }
         public void SetUserProperty(string name, string property) { }
     }
