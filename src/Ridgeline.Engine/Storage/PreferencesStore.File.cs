@@ -37,7 +37,8 @@ public sealed partial class PreferencesStore
         }
         catch (IOException e)
         {
-            Log.Error($"Preferences file '{Path}' {problem}, and it could not be kept aside: {e.Message}");
+            _blockedByUnreadableFile = true;
+            Log.Error($"Preferences file '{Path}' {problem}, and it could not be kept aside ({e.Message}); it will not be overwritten");
         }
         // Entries that did parse stay; the next save writes them without the broken rest.
         _dirty = _entries.Count > 0;

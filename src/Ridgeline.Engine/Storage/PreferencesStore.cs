@@ -24,6 +24,8 @@ public sealed partial class PreferencesStore
     readonly object _gate = new();
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     bool _dirty;
+    // Set when an unreadable file could not be moved away: saving over it would destroy the only copy.
+    bool _blockedByUnreadableFile;
 
     /// <summary>Opens the store at <paramref name="path"/>, loading the file if it exists.</summary>
     public PreferencesStore(string path)
@@ -114,6 +116,12 @@ public sealed partial class PreferencesStore
         lock (_gate)
         {
             if (!_dirty) return true;
+            if (_blockedByUnreadableFile && File.Exists(Path))
+            {
+                Log.Error($"Preferences not saved: '{Path}' is an unreadable file that could not be kept aside");
+                return false;
+            }
+            _blockedByUnreadableFile = false;
             text = ToJson();
             _dirty = false;
         }

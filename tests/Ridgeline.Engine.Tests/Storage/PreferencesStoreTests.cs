@@ -146,6 +146,22 @@ public class PreferencesStoreTests
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_kept_aside_is_never_overwritten()
+    {
+        using var temp = new TempDataFolder();
+        // Room in the name for ".tmp" but not for the kept-aside suffix.
+        var path = temp.File(new string('p', 240) + ".json");
+        File.WriteAllText(path, "{ broken");
+
+        var store = new PreferencesStore(path);
+        store.SetInt("a", 1);
+
+        Assert.False(store.Save());
+        Assert.Equal("{ broken", File.ReadAllText(path));
+        Assert.Contains(temp.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be kept aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Prefs_forwards_to_the_current_store()
     {
         using var temp = new TempDataFolder();

@@ -134,6 +134,44 @@ public class SaveFileRecoveryTests
         Assert.Equal(1, (int)f.ReadFile()["Coins"]!);
     }
 
+    /// <summary>A data folder so deep that "SavedGame.json.tmp" still fits the system's path limit but the kept-aside name does not.</summary>
+    static string FolderWithNoRoomToKeepAside(string root)
+    {
+        const int length = 4066;
+        var path = root;
+        while (path.Length < length)
+        {
+            var segment = Math.Min(200, length - path.Length - 1);
+            if (segment < 1) break;
+            path = Path.Combine(path, new string('d', segment));
+        }
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    [Fact]
+    public void An_unreadable_save_that_cannot_be_kept_aside_is_not_overwritten_until_reset()
+    {
+        // The trick relies on the 4096-byte path limit of Linux.
+        if (!OperatingSystem.IsLinux()) return;
+        using var f = new SaveFixture();
+        var deep = FolderWithNoRoomToKeepAside(f.Folder);
+        Ridgeline.Engine.Storage.DataFolder.Current = deep;
+        var path = Path.Combine(deep, Quill_SaveLoad.FileName);
+        File.WriteAllText(path, "{ \"Coins\": ");
+
+        Quill_SaveLoad.LoadProgress();
+        SaveData.Instance.Coins = 900;
+        Quill_SaveLoad.SaveProgress();
+
+        Assert.Equal("{ \"Coins\": ", File.ReadAllText(path));
+        Assert.Contains(f.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be kept aside", StringComparison.Ordinal));
+
+        Quill_SaveLoad.DeleteProgress();
+        Quill_SaveLoad.LoadProgress();
+        Assert.Contains("\"Coins\": 900", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_memory_is_kept()
     {
