@@ -1,3 +1,5 @@
+using Ridgeline.Engine.Storage;
+
 namespace Ridgeline.Engine;
 
 /// <summary>
@@ -21,6 +23,11 @@ public sealed class HeadlessHost : IDisposable
         }
         Directory.CreateDirectory(dataFolder);
         DataFolderPath = dataFolder;
+        DataFolder.Current = dataFolder;
+        PreferencesStore.Current = new PreferencesStore(Path.Combine(dataFolder, PreferencesStore.FileName));
+        RenderSettings.Reset();
+        Screen.width = 1280;
+        Screen.height = 720;
         World = new World(Clock);
         World.Current = World;
         HostStarted?.Invoke(this);
