@@ -1,0 +1,211 @@
+// Stand-ins for engine and game types that other branches are still building. Each sits in the namespace its
+// real type will use, so a landing type shows up as a type conflict and this file shrinks by that type.
+// Keep every stand-in as thin as the rifle and its controls need.
+using System.Numerics;
+
+namespace Ridgeline.Engine
+{
+    public sealed class AudioClip(string name, float length = 0.5f)
+    {
+        public string name { get; } = name;
+        public float length { get; } = length;
+    }
+
+    public sealed class AudioSource : Behaviour
+    {
+        public AudioClip? clip;
+        public float pitch { get; set; } = 1f;
+        public float volume { get; set; } = 1f;
+        public bool mute { get; set; }
+        public bool playOnAwake { get; set; }
+        internal readonly List<AudioClip> Played = [];
+        public void PlayOneShot(AudioClip clip) { Played.Add(clip); }
+        public void Play() { if (clip != null) Played.Add(clip); }
+    }
+
+    public readonly struct AnimatorStateInfo(string name, float normalizedTime, float length)
+    {
+        public float normalizedTime { get; } = normalizedTime;
+        public float length { get; } = length;
+        public bool IsName(string stateName) => name == stateName;
+    }
+
+    public sealed class AnimatorController(string name)
+    {
+        public string name { get; } = name;
+        internal readonly List<(string Name, float Length)> States = [];
+        internal readonly List<(string? From, string To, string? Trigger)> Transitions = [];
+        public void AddState(string stateName, float length) => States.Add((stateName, length));
+        /// <summary>From null is any state; a null trigger leaves when the state's clip ends.</summary>
+        public void AddTransition(string? from, string to, string? trigger) => Transitions.Add((from, to, trigger));
+    }
+
+    public sealed class Animator : Behaviour
+    {
+        public AnimatorController? runtimeAnimatorController;
+        readonly HashSet<string> _triggers = [];
+        string _state = "";
+        float _stateTime;
+
+        public void SetTrigger(string name) => _triggers.Add(name);
+        public void ResetTrigger(string name) => _triggers.Remove(name);
+
+        public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
+        {
+            _ = layer;
+            float len = Length(_state);
+            return new AnimatorStateInfo(_state, len > 0 ? _stateTime / len : 0f, len);
+        }
+
+        float Length(string s)
+        {
+            if (runtimeAnimatorController == null) return 0f;
+            foreach (var st in runtimeAnimatorController.States) if (st.Name == s) return st.Length;
+            return 0f;
+        }
+
+        protected override void OnEnable() { World.Current.AfterUpdate += Tick; if (_state == "" && runtimeAnimatorController is { States.Count: > 0 } c) _state = c.States[0].Name; }
+        protected override void OnDisable() => World.Current.AfterUpdate -= Tick;
+
+        void Tick()
+        {
+            if (runtimeAnimatorController == null || IsDestroyed) return;
+            _stateTime += Time.deltaTime;
+            float len = Length(_state);
+            foreach (var t in runtimeAnimatorController.Transitions)
+            {
+                if (t.From != null && t.From != _state) continue;
+                if (t.Trigger != null ? !_triggers.Remove(t.Trigger) : _stateTime < len) continue;
+                _state = t.To;
+                _stateTime = 0f;
+                return;
+            }
+        }
+    }
+
+    public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
+
+    public sealed class Rigidbody : Behaviour
+    {
+        public bool freezeRotation { get; set; }
+        public Vector3 velocity { get; set; }
+        public Vector3 angularVelocity { get; set; }
+        public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { _ = mode; velocity += force * Time.fixedDeltaTime; }
+        public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { _ = mode; angularVelocity += torque * Time.fixedDeltaTime; }
+    }
+
+    public class CharacterMover : Behaviour
+    {
+        public Vector3 velocity { get; private set; }
+        public bool isGrounded { get; private set; } = true;
+        public void Move(Vector3 motion)
+        {
+            transform.position += motion;
+            velocity = Time.deltaTime > 0 ? motion / Time.deltaTime : Vector3.Zero;
+        }
+    }
+
+    public enum KeyCode { None, R, Q, Z, X, C, V, LeftShift }
+
+    /// <summary>What the player pressed this frame; tests script one, the window feeds one.</summary>
+    public interface IInputBackend
+    {
+        float GetAxis(string name);
+        bool GetButton(string name);
+        bool GetButtonDown(string name);
+        bool GetKey(KeyCode key);
+        bool GetKeyDown(KeyCode key);
+    }
+
+    public static class Input
+    {
+        public static IInputBackend? Backend { get; set; }
+        static readonly Dictionary<string, int> TouchHeld = [];
+        static readonly Dictionary<string, int> TouchDownFrame = [];
+        public static float GetAxis(string name) => Backend?.GetAxis(name) ?? 0f;
+        public static bool GetButton(string name) => (Backend?.GetButton(name) ?? false) || TouchHeld.GetValueOrDefault(name) > 0;
+        public static bool GetButtonDown(string name) => (Backend?.GetButtonDown(name) ?? false)
+            || (TouchDownFrame.TryGetValue(name, out int f) && f == Time.frameCount);
+        public static bool GetKey(KeyCode key) => Backend?.GetKey(key) ?? false;
+        public static bool GetKeyDown(KeyCode key) => Backend?.GetKeyDown(key) ?? false;
+        internal static void Touch(string name, bool down)
+        {
+            TouchHeld[name] = Math.Max(0, TouchHeld.GetValueOrDefault(name) + (down ? 1 : -1));
+            if (down) TouchDownFrame[name] = Time.frameCount;
+        }
+    }
+
+    /// <summary>An on-screen button that presses a named input button while held.</summary>
+    public sealed class TouchButton : Behaviour
+    {
+        public string binding = "";
+        public bool isPressed { get; private set; }
+        public void Press() { if (isPressed || binding.Length == 0) return; isPressed = true; Input.Touch(binding, true); }
+        public void Release() { if (!isPressed) return; isPressed = false; Input.Touch(binding, false); }
+    }
+}
+
+namespace Ridgeline.Engine.UI
+{
+    public sealed class Canvas : Behaviour { }
+
+    public sealed class RectTransform : Component
+    {
+        public Vector2 anchorMin, anchorMax, anchoredPosition, sizeDelta, pivot = new(0.5f, 0.5f);
+    }
+
+    public class Image : Behaviour
+    {
+        public string? sprite;
+        public Color color = Color.white;
+        public float fillAmount { get; set; } = 1f;
+    }
+
+    public sealed class Slider : Behaviour
+    {
+        float _value;
+        public float minValue { get; set; }
+        public float maxValue { get; set; } = 1f;
+        public bool vertical;
+        public EventList<float> onValueChanged { get; } = new();
+        public float value
+        {
+            get => _value;
+            set
+            {
+                float v = Mathf.Clamp(value, minValue, maxValue);
+                if (v == _value) return;
+                _value = v;
+                onValueChanged.Invoke(v);
+            }
+        }
+    }
+
+    public sealed class Button : Behaviour
+    {
+        public bool interactable = true;
+        public EventList onClick { get; } = new();
+    }
+
+    public sealed class Text : Behaviour { public string text = ""; }
+}
+
+namespace Ridgeline.Game.Core
+{
+    public sealed class GameManager
+    {
+        public static GameManager Instance { get; } = new();
+        public int currentGun;
+    }
+}
+
+namespace Ridgeline.Game.Level
+{
+    public sealed class Level_Data { public Ridgeline.Engine.Transform? spawnPoint; }
+
+    public sealed class Quill_GameController : Ridgeline.Engine.Behaviour
+    {
+        public List<Level_Data> Levels = [];
+        public int currentLevel = 1;
+    }
+}
