@@ -155,6 +155,11 @@ public sealed partial class NavigationArea
         if (_width == 0 || !(maxDistance >= 0f)) return false;
         int cx = (int)MathF.Floor((position.X - _originX) / cellSize);
         int cz = (int)MathF.Floor((position.Z - _originZ) / cellSize);
+        if (cx >= 0 && cz >= 0 && cx < _width && cz < _depth && _open[cz * _width + cx])
+        {
+            nearest = new Vector3(position.X, _height[cz * _width + cx], position.Z);
+            return MathF.Abs(nearest.Y - position.Y) <= maxDistance;
+        }
         int reach = (int)MathF.Min(MathF.Ceiling(maxDistance / cellSize) + 1, Math.Max(_width, _depth));
         float best = float.MaxValue;
         for (int z = Math.Max(0, cz - reach); z <= Math.Min(_depth - 1, cz + reach); z++)
