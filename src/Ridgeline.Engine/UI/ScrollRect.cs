@@ -68,7 +68,7 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
         if (content == null) return;
         _dragging = true;
         velocity = Vector2.Zero;
-        _pointerStart = View.ScreenToLocal(e.position);
+        _pointerStart = View.ScreenToLocal(e.pressPosition); // the content follows the finger from where it went down
         _contentStart = content.anchoredPosition;
         _lastPos = _contentStart;
     }
