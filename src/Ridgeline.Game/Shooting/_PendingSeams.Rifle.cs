@@ -67,51 +67,6 @@ namespace Ridgeline.Engine
     }
 }
 
-namespace Ridgeline.Engine.UI
-{
-    public sealed class Canvas : Behaviour { }
-
-    public sealed class RectTransform : Component
-    {
-        public Vector2 anchorMin, anchorMax, anchoredPosition, sizeDelta, pivot = new(0.5f, 0.5f);
-    }
-
-    public class Image : Behaviour
-    {
-        public string? sprite;
-        public Color color = Color.white;
-        public float fillAmount { get; set; } = 1f;
-    }
-
-    public sealed class Slider : Behaviour
-    {
-        float _value;
-        public float minValue { get; set; }
-        public float maxValue { get; set; } = 1f;
-        public bool vertical;
-        public EventList<float> onValueChanged { get; } = new();
-        public float value
-        {
-            get => _value;
-            set
-            {
-                float v = Mathf.Clamp(value, minValue, maxValue);
-                if (v == _value) return;
-                _value = v;
-                onValueChanged.Invoke(v);
-            }
-        }
-    }
-
-    public sealed class Button : Behaviour
-    {
-        public bool interactable = true;
-        public EventList onClick { get; } = new();
-    }
-
-    public sealed class Text : Behaviour { public string text = ""; }
-}
-
 namespace Ridgeline.Game.Core
 {
     public sealed class GameManager
