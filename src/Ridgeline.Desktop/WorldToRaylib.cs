@@ -22,7 +22,8 @@ public static class WorldToRaylib
 
     /// <summary>
     /// A model matrix in the game's frame (System.Numerics row-vector form) as the same transform in Raylib's frame.
-    /// Meshes keep their winding: the mesh data is read in Raylib's frame, only the placement is mirrored.
+    /// The mesh it places is read in Raylib's frame (the built-in shapes are symmetric, so they need no change);
+    /// a mesh authored in the game's frame goes through <see cref="Mesh"/> once.
     /// </summary>
     public static Matrix4x4 Matrix(Matrix4x4 world) => Mirror * world * Mirror;
 
@@ -33,9 +34,10 @@ public static class WorldToRaylib
     public static Matrix4x4 ToNative(Matrix4x4 raylibFrame) => Matrix4x4.Transpose(raylibFrame);
 
     /// <summary>
-    /// Mesh vertices authored in the game's frame. Mirroring reverses the apparent winding, so triangles that
-    /// face the viewer clockwise in the game's frame (its front-face rule) come out counter-clockwise, which is
-    /// Raylib's front face; pass <paramref name="clockwiseFront"/> false for data wound the other way.
+    /// Mesh vertices authored in the game's frame. The mirror maps the eye along with the mesh, so the picture
+    /// on screen is the same and a triangle keeps its on-screen turning: the game's front faces turn clockwise
+    /// as seen, Raylib culls all but counter-clockwise ones, so the triangles are reversed here.
+    /// Pass <paramref name="clockwiseFront"/> false for data already wound counter-clockwise as seen.
     /// </summary>
     public static MeshData Mesh(MeshData world, bool clockwiseFront = true)
     {
@@ -44,7 +46,7 @@ public static class WorldToRaylib
         for (int i = 0; i < pos.Length; i++) pos[i] = Position(world.Positions[i]);
         for (int i = 0; i < nrm.Length; i++) nrm[i] = Direction(world.Normals[i]);
         int[] idx = (int[])world.Indices.Clone();
-        if (!clockwiseFront) MeshOps.ReverseWinding(idx);
+        if (clockwiseFront) MeshOps.ReverseWinding(idx);
         return new MeshData { Positions = pos, Normals = nrm, Uvs = (Vector2[])world.Uvs.Clone(), Colors = (Rgba[]?)world.Colors?.Clone(), Indices = idx };
     }
 
