@@ -41,9 +41,14 @@ public static class DebugScene
     public static Camera3D Camera(float seconds) =>
         WorldToRaylib.Camera(new Vector3(0.5f, 2.4f, -9f), Quat.Euler(8f, 6f * MathF.Sin(seconds * 0.3f), 0f), 55f);
 
-    /// <summary>Draws one full frame (between BeginDrawing and EndDrawing) at the window's size.</summary>
-    public static void Draw(DebugSceneAssets a, float seconds, bool thermal = false)
+    /// <summary>
+    /// Draws one full frame (between BeginDrawing and EndDrawing) at the window's size; with thermal settings the
+    /// figures are drawn by temperature and the frame goes through the thermal pass (the palette mode uses the
+    /// assets' palette when the settings carry none).
+    /// </summary>
+    public static void Draw(DebugSceneAssets a, float seconds, ThermalSettings? thermalView = null)
     {
+        bool thermal = thermalView is not null;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         a.Post.EnsureSize(w, h);
         Camera3D cam = Camera(seconds);
@@ -57,7 +62,7 @@ public static class DebugScene
         a.Post.EndCapture();
 
         var dest = new Rectangle(0, 0, w, h);
-        if (thermal) a.Post.DrawThermal(new ThermalSettings { Mode = ThermalMode.PaletteTexture, Palette = a.ThermalPalette }, dest);
+        if (thermalView is not null) a.Post.DrawThermal(thermalView.Palette is null ? thermalView with { Palette = a.ThermalPalette } : thermalView, dest);
         else a.Post.DrawCopy(dest);
         Raylib.DrawFPS(10, 10);
     }

@@ -20,7 +20,7 @@ public static class TexturePixels
                     TextureKind.Sand => Sand(n, u, v, x, y),
                     TextureKind.Water => Water(n, u, v),
                     TextureKind.Concrete => Shade(new Rgba(168, 166, 160), new Rgba(126, 124, 120), n.Fbm(u, v, 4, 5), n.Hash(x, y) * 0.12f),
-                    TextureKind.Grass => Shade(new Rgba(96, 138, 56), new Rgba(54, 92, 38), n.Fbm(u, v, 4, 5), n.Hash(x, y) * 0.25f),
+                    TextureKind.Grass => Grass(n, u, v, x, y),
                     TextureKind.Rock => Rock(n, u, v, x, y),
                     _ => ((x * 8 / size) + (y * 8 / size)) % 2 == 0 ? new Rgba(200, 200, 200) : new Rgba(90, 90, 90),
                 };
@@ -74,6 +74,15 @@ public static class TexturePixels
         float crest = MathF.Pow(MathF.Max(0, 1 - MathF.Abs(a - b) * 6), 3);
         Rgba deep = Rgba.Lerp(new Rgba(20, 62, 96), new Rgba(36, 96, 132), a);
         return Rgba.Lerp(deep, new Rgba(150, 196, 220), crest * 0.6f);
+    }
+
+    static Rgba Grass(TileNoise n, float u, float v, int x, int y)
+    {
+        // Broad patches, then fine blade-sized speckle so it reads as grass and not felt up close.
+        float patches = n.Fbm(u, v, 4, 3), blades = n.Fbm(u, v, 32, 2);
+        Rgba c = Rgba.Lerp(new Rgba(58, 96, 38), new Rgba(104, 146, 60), Math.Clamp(patches * 1.5f - 0.25f, 0f, 1f));
+        float speck = blades * 0.6f + n.Hash(x, y) * 0.4f;
+        return Rgba.Lerp(Rgba.Lerp(c, new Rgba(40, 70, 28), MathF.Max(0, 0.45f - speck)), new Rgba(150, 176, 84), MathF.Max(0, speck - 0.75f));
     }
 
     static Rgba Rock(TileNoise n, float u, float v, int x, int y)
