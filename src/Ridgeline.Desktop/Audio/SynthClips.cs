@@ -78,7 +78,7 @@ public static class SynthClips
                 break;
             case SynthClip.ShellDrop:
                 double[] bounces = [0, 0.13, 0.21, 0.26];
-                for (int i = 0; i < bounces.Length; i++) d.AddClick(buf, bounces[i], 4200f + i * 180f, 0.6f / (1 + i * 0.8f), 0.04f);
+                for (int i = 0; i < bounces.Length; i++) d.AddClick(buf, bounces[i], 3000f + i * 150f, 0.6f / (1 + i * 0.8f), 0.04f);
                 break;
         }
         return Finish(buf, peak);

@@ -34,6 +34,21 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow(options);
     }
 
+    /// <summary>Like <see cref="Open"/>, but a missing display comes back as the message instead of an exception.</summary>
+    public static DesktopWindow? TryOpen(WindowOptions? options, out string? error)
+    {
+        try
+        {
+            error = null;
+            return Open(options);
+        }
+        catch (NoDisplayException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool ShouldClose => Raylib.WindowShouldClose();
