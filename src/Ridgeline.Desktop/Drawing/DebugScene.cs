@@ -77,8 +77,8 @@ public static class DebugScene
         }
         Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
-        Put(PrimitiveShape.Plane, Matrix4x4.CreateScale(8f, 1f, 8f),
-            new LitSurface { MainTexture = a.Textures[TextureKind.Grass], TextureScale = new(16, 16) });
+        Put(PrimitiveShape.Plane, Matrix4x4.CreateScale(40f, 1f, 40f),
+            new LitSurface { MainTexture = a.Textures[TextureKind.Grass], TextureScale = new(80, 80) });
         Put(PrimitiveShape.Cube, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateRotationY(0.5f) * At(-3.5f, 1f, 3f),
             new LitSurface { MainTexture = a.Textures[TextureKind.Brick] });
         Put(PrimitiveShape.Cube, Matrix4x4.CreateScale(4f, 8f, 4f) * At(6f, 4f, 12f),

@@ -16,6 +16,10 @@ public sealed partial class LitShader : IDisposable
         _fogMode, _fogColor, _fogDensity, _fogStart, _fogEnd, _viewPos, _replaceMode, _replaceColor;
     readonly Texture2D _defaultTexture;
     Material _material;
+    // Last per-draw values sent: scenery repeats the same surface draw after draw, and every uniform sent costs a GL call.
+    int _lastUseTexture = -1, _lastReplace = -1;
+    Vector4 _lastST = new(float.NaN), _lastReplaceColor = new(float.NaN);
+    Vector3 _lastEmission = new(float.NaN);
 
     public Shader Shader { get; }
 
@@ -68,13 +72,16 @@ public sealed partial class LitShader : IDisposable
         MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = surface.MainColor.ToRaylib();
         albedo->Texture = surface.MainTexture ?? _defaultTexture;
-        Raylib.SetShaderValue(Shader, _useTexture, surface.MainTexture is null ? 0 : 1, ShaderUniformDataType.Int);
+        int useTexture = surface.MainTexture is null ? 0 : 1;
+        if (useTexture != _lastUseTexture) Raylib.SetShaderValue(Shader, _useTexture, _lastUseTexture = useTexture, ShaderUniformDataType.Int);
         var st = new Vector4(surface.TextureScale.X, surface.TextureScale.Y, surface.TextureOffset.X, surface.TextureOffset.Y);
-        Raylib.SetShaderValue(Shader, _texST, st, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, surface.Emission.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _replaceMode, surface.Replacement is null ? 0 : 1, ShaderUniformDataType.Int);
-        if (surface.Replacement is Rgba r)
-            Raylib.SetShaderValue(Shader, _replaceColor, r.ToVector4(), ShaderUniformDataType.Vec4);
+        if (st != _lastST) Raylib.SetShaderValue(Shader, _texST, _lastST = st, ShaderUniformDataType.Vec4);
+        Vector3 emission = surface.Emission.ToVector3();
+        if (emission != _lastEmission) Raylib.SetShaderValue(Shader, _emission, _lastEmission = emission, ShaderUniformDataType.Vec3);
+        int replace = surface.Replacement is null ? 0 : 1;
+        if (replace != _lastReplace) Raylib.SetShaderValue(Shader, _replaceMode, _lastReplace = replace, ShaderUniformDataType.Int);
+        if (surface.Replacement is Rgba r && r.ToVector4() != _lastReplaceColor)
+            Raylib.SetShaderValue(Shader, _replaceColor, _lastReplaceColor = r.ToVector4(), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>The material used by <see cref="Draw"/> (its albedo map reflects the last surface applied).</summary>
