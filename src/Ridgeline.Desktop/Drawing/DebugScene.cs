@@ -53,7 +53,7 @@ public static class DebugScene
         a.Post.EnsureSize(w, h);
         Camera3D cam = Camera(seconds);
         a.Post.BeginCapture();
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (!thermal) a.Sky.Draw(Sky, cam, w, h);
         Raylib.BeginMode3D(cam);
         a.Lit.SetEnvironment(Environment(!thermal), cam.Position);
