@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = 1f / frameRate;
         Clock = wallClockStart is { } start ? new ManualClock(start) : new ManualClock();
         WallClock.Current = Clock;
+        Application.ResetQuit();
         GameRandom.InitState(seed);
         if (dataFolder == null)
         {

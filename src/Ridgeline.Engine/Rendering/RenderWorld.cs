@@ -21,8 +21,12 @@ public sealed class RenderWorld
     /// <summary>Bumped whenever a renderer joins or leaves (static batches are rebuilt from it).</summary>
     public int RendererSetVersion { get; private set; }
 
-    internal void Add(Renderer r) { _renderers.Add(r); RendererSetVersion++; }
-    internal void Remove(Renderer r) { if (_renderers.Remove(r)) RendererSetVersion++; }
+    /// <summary>Bumped whenever static scenery joins, leaves or changes its static flag.</summary>
+    public int StaticVersion { get; private set; }
+
+    internal void Add(Renderer r) { _renderers.Add(r); RendererSetVersion++; if (r.isStatic) StaticVersion++; }
+    internal void Remove(Renderer r) { if (_renderers.Remove(r)) { RendererSetVersion++; if (r.isStatic) StaticVersion++; } }
+    internal void StaticChanged() => StaticVersion++;
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }

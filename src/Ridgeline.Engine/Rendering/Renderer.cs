@@ -31,7 +31,18 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Scenery that never moves: the backend merges it into large batches at scene build.</summary>
-    public bool isStatic { get; set; }
+    public bool isStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            if (EnabledCalled) RenderWorld.For(World.Current).StaticChanged();
+        }
+    }
+
+    bool _isStatic;
 
     /// <summary>Extra colour multiplied into the drawing (cheap per-object tint without a material copy).</summary>
     public Color tint { get; set; } = Color.white;

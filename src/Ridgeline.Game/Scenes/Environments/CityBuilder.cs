@@ -13,17 +13,17 @@ public static class CityBuilder
     {
         var s = new Scenery(root);
         var rng = new Random(101);
-        var asphalt = s.Mat(new Color(0.23f, 0.24f, 0.26f), "concrete", 40f);
-        var sidewalk = s.Mat(new Color(0.55f, 0.54f, 0.52f), "concrete", 8f);
+        var asphalt = s.Mat(new Color(0.23f, 0.24f, 0.26f), "concrete");
+        var sidewalk = s.Mat(new Color(0.55f, 0.54f, 0.52f), "concrete");
         var stripe = s.Mat(new Color(0.92f, 0.85f, 0.45f));
-        var roofMat = s.Mat(new Color(0.36f, 0.36f, 0.38f), "concrete", 4f);
+        var roofMat = s.Mat(new Color(0.36f, 0.36f, 0.38f), "concrete");
         Material[] facades =
         [
-            s.Mat(new Color(0.62f, 0.58f, 0.52f), "windows", 1f),
-            s.Mat(new Color(0.45f, 0.5f, 0.58f), "windows", 1f),
-            s.Mat(new Color(0.7f, 0.45f, 0.36f), "brick", 2f),
-            s.Mat(new Color(0.78f, 0.76f, 0.7f), "windows", 1f),
-            s.Mat(new Color(0.38f, 0.42f, 0.46f), "windows", 1f),
+            s.Mat(new Color(0.62f, 0.58f, 0.52f), "windows"),
+            s.Mat(new Color(0.45f, 0.5f, 0.58f), "windows"),
+            s.Mat(new Color(0.7f, 0.45f, 0.36f), "brick"),
+            s.Mat(new Color(0.78f, 0.76f, 0.7f), "windows"),
+            s.Mat(new Color(0.38f, 0.42f, 0.46f), "windows"),
         ];
         var metal = s.Mat(new Color(0.55f, 0.57f, 0.6f));
         var dark = s.Mat(new Color(0.12f, 0.12f, 0.14f));
@@ -98,7 +98,7 @@ public static class CityBuilder
                 s.Box("AcUnit", new Vector3(x + side * 2, height + 0.9f, c.Z + 1), new Vector3(2.5f, 1.6f, 2f), metal);
             if (rng.NextDouble() < 0.3)
             {
-                s.Cylinder("WaterTower", new Vector3(x + side * 3, height + 4.5f, c.Z - 1), 1.8f, 3.2f, s.Mat(new Color(0.42f, 0.3f, 0.22f), "brick", 1f));
+                s.Cylinder("WaterTower", new Vector3(x + side * 3, height + 4.5f, c.Z - 1), 1.8f, 3.2f, s.Mat(new Color(0.42f, 0.3f, 0.22f), "brick"));
                 for (int leg = 0; leg < 4; leg++)
                     s.Box("TowerLeg", new Vector3(x + side * 3 + (leg % 2 == 0 ? -1.2f : 1.2f), height + 1.45f, c.Z - 1 + (leg < 2 ? -1.2f : 1.2f)), new Vector3(0.2f, 2.9f, 0.2f), dark);
                 s.Cone("TowerCap", new Vector3(x + side * 3, height + 6.1f, c.Z - 1), 4f, 1.2f, dark);

@@ -13,10 +13,10 @@ public static class DesertBuilder
     {
         var s = new Scenery(root);
         var rng = new Random(303);
-        var sand = s.Mat(new Color(0.86f, 0.74f, 0.52f), "sand", 30f);
-        var rock = s.Mat(new Color(0.65f, 0.45f, 0.32f), "rock", 4f);
-        var adobe = s.Mat(new Color(0.8f, 0.66f, 0.48f), "concrete", 2f);
-        var adobeDark = s.Mat(new Color(0.7f, 0.55f, 0.4f), "concrete", 2f);
+        var sand = s.Mat(new Color(0.86f, 0.74f, 0.52f), "sand");
+        var rock = s.Mat(new Color(0.65f, 0.45f, 0.32f), "rock");
+        var adobe = s.Mat(new Color(0.8f, 0.66f, 0.48f), "concrete");
+        var adobeDark = s.Mat(new Color(0.7f, 0.55f, 0.4f), "concrete");
         var dark = s.Mat(new Color(0.14f, 0.11f, 0.09f));
         var palmTrunk = s.Mat(new Color(0.5f, 0.38f, 0.24f));
         var palmLeaf = s.Mat(new Color(0.3f, 0.48f, 0.2f));

@@ -13,12 +13,12 @@ public static class IslandBuilder
     {
         var s = new Scenery(root);
         var rng = new Random(505);
-        var water = s.Mat(new Color(0.1f, 0.42f, 0.52f), "water", 60f);
-        var sand = s.Mat(new Color(0.92f, 0.84f, 0.62f), "sand", 20f);
-        var grass = s.Mat(new Color(0.32f, 0.5f, 0.24f), "grass", 16f);
-        var concrete = s.Mat(new Color(0.55f, 0.55f, 0.52f), "concrete", 3f);
+        var water = s.Mat(new Color(0.1f, 0.42f, 0.52f), "water");
+        var sand = s.Mat(new Color(0.92f, 0.84f, 0.62f), "sand");
+        var grass = s.Mat(new Color(0.32f, 0.5f, 0.24f), "grass");
+        var concrete = s.Mat(new Color(0.55f, 0.55f, 0.52f), "concrete");
         var dark = s.Mat(new Color(0.1f, 0.1f, 0.1f));
-        var rock = s.Mat(new Color(0.45f, 0.42f, 0.4f), "rock", 4f);
+        var rock = s.Mat(new Color(0.45f, 0.42f, 0.4f), "rock");
         var trunk = s.Mat(new Color(0.5f, 0.38f, 0.24f));
         var leaf = s.Mat(new Color(0.25f, 0.5f, 0.2f));
         var woodMat = s.Mat(new Color(0.45f, 0.33f, 0.22f));

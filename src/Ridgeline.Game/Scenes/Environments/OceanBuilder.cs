@@ -13,10 +13,10 @@ public static class OceanBuilder
     {
         var s = new Scenery(root);
         var rng = new Random(404);
-        var water = s.Mat(new Color(0.16f, 0.36f, 0.5f), "water", 60f);
-        var quay = s.Mat(new Color(0.5f, 0.5f, 0.48f), "concrete", 20f);
-        var shed = s.Mat(new Color(0.55f, 0.58f, 0.6f), "windows", 1f);
-        var roofMat = s.Mat(new Color(0.4f, 0.42f, 0.44f), "concrete", 4f);
+        var water = s.Mat(new Color(0.16f, 0.36f, 0.5f), "water");
+        var quay = s.Mat(new Color(0.5f, 0.5f, 0.48f), "concrete");
+        var shed = s.Mat(new Color(0.55f, 0.58f, 0.6f), "windows");
+        var roofMat = s.Mat(new Color(0.4f, 0.42f, 0.44f), "concrete");
         var steel = s.Mat(new Color(0.85f, 0.6f, 0.12f));
         var dark = s.Mat(new Color(0.12f, 0.12f, 0.13f));
         var hull = s.Mat(new Color(0.55f, 0.12f, 0.1f));
@@ -24,8 +24,8 @@ public static class OceanBuilder
         var woodMat = s.Mat(new Color(0.42f, 0.3f, 0.2f));
         Material[] containers =
         [
-            s.Mat(new Color(0.7f, 0.18f, 0.12f), "brick", 1f), s.Mat(new Color(0.15f, 0.35f, 0.6f), "brick", 1f),
-            s.Mat(new Color(0.2f, 0.5f, 0.28f), "brick", 1f), s.Mat(new Color(0.85f, 0.55f, 0.15f), "brick", 1f),
+            s.Mat(new Color(0.7f, 0.18f, 0.12f), "brick"), s.Mat(new Color(0.15f, 0.35f, 0.6f), "brick"),
+            s.Mat(new Color(0.2f, 0.5f, 0.28f), "brick"), s.Mat(new Color(0.85f, 0.55f, 0.15f), "brick"),
         ];
 
         s.Box("Water", new Vector3(0, -1.5f, 120), new Vector3(1200, 1, 1200), water);
@@ -73,7 +73,7 @@ public static class OceanBuilder
         // Pier and breakwater with the lighthouse.
         s.Box("Pier", new Vector3(70, 0.2f, 110), new Vector3(6, 0.4f, 70), woodMat);
         for (float z = 80; z <= 140; z += 6) s.Cylinder("Pile", new Vector3(70, -0.8f, z), 0.3f, 2.4f, woodMat);
-        s.Box("Breakwater", new Vector3(-90, 0, 160), new Vector3(10, 3, 90), s.Mat(new Color(0.45f, 0.45f, 0.47f), "rock", 6f), 20);
+        s.Box("Breakwater", new Vector3(-90, 0, 160), new Vector3(10, 3, 90), s.Mat(new Color(0.45f, 0.45f, 0.47f), "rock"), 20);
         s.Cylinder("Lighthouse", new Vector3(-104, 9, 200), 2.4f, 18, white);
         s.Cylinder("LighthouseBand", new Vector3(-104, 12, 200), 2.45f, 2, hull, null, false);
         s.Cylinder("Lantern", new Vector3(-104, 19, 200), 1.6f, 2.2f, s.Mat(new Color(1f, 0.95f, 0.7f), null, 1, new Color(1f, 0.9f, 0.5f)));

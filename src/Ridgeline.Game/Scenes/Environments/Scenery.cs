@@ -20,13 +20,31 @@ public sealed class Scenery
 
     public static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
 
-    /// <summary>One shared material per colour and texture, so static batching merges them.</summary>
-    public Material Mat(Color color, string? texture = null, float tile = 1f, Color? emission = null)
+    /// <summary>Metres one repeat of each procedural texture covers on scenery.</summary>
+    public static float MetersPerTile(string texture) => texture switch
     {
-        string key = $"{color}|{texture}|{tile}|{emission}";
+        "windows" => 7f,
+        "brick" => 2.5f,
+        "concrete" => 4f,
+        "rock" => 3f,
+        "water" => 12f,
+        _ => 8f,
+    };
+
+    /// <summary>
+    /// One shared material per colour and texture, so static batching merges them. Textures tile by size in metres
+    /// (<see cref="MetersPerTile"/>, scaled by <paramref name="tileFactor"/>), whatever the size of the piece.
+    /// </summary>
+    public Material Mat(Color color, string? texture = null, float tileFactor = 1f, Color? emission = null)
+    {
+        string key = $"{color}|{texture}|{tileFactor}|{emission}";
         if (_materials.TryGetValue(key, out var m)) return m;
         m = new Material("Standard") { name = texture ?? "plain", color = color };
-        if (texture != null) { m.mainTexture = new Texture(texture); m.mainTextureScale = new Vector2(tile, tile); }
+        if (texture != null)
+        {
+            m.mainTexture = new Texture(texture);
+            m.SetFloat("_MetersPerTile", MetersPerTile(texture) * (tileFactor > 0 ? tileFactor : 1f));
+        }
         if (emission is { } e) { m.EnableKeyword("_EMISSION"); m.SetColor("_EmissionColor", e); }
         _materials[key] = m;
         return m;

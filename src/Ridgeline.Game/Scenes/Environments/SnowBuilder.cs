@@ -13,13 +13,13 @@ public static class SnowBuilder
     {
         var s = new Scenery(root);
         var rng = new Random(202);
-        var snow = s.Mat(new Color(0.93f, 0.95f, 0.98f), "snow", 30f);
-        var rock = s.Mat(new Color(0.42f, 0.42f, 0.45f), "rock", 4f);
+        var snow = s.Mat(new Color(0.93f, 0.95f, 0.98f), "snow");
+        var rock = s.Mat(new Color(0.42f, 0.42f, 0.45f), "rock");
         var pine = s.Mat(new Color(0.13f, 0.3f, 0.2f));
         var pineSnow = s.Mat(new Color(0.85f, 0.9f, 0.93f));
         var bark = s.Mat(new Color(0.3f, 0.2f, 0.13f));
-        var wood = s.Mat(new Color(0.48f, 0.33f, 0.2f), "brick", 1f);
-        var roof = s.Mat(new Color(0.9f, 0.92f, 0.95f), "snow", 2f);
+        var wood = s.Mat(new Color(0.48f, 0.33f, 0.2f), "brick");
+        var roof = s.Mat(new Color(0.9f, 0.92f, 0.95f), "snow");
         var canvas = s.Mat(new Color(0.36f, 0.42f, 0.3f));
         var metal = s.Mat(new Color(0.4f, 0.42f, 0.44f));
         var dark = s.Mat(new Color(0.1f, 0.1f, 0.1f));

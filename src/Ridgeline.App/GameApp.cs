@@ -1,0 +1,70 @@
+using Ridgeline.Desktop;
+using Ridgeline.Engine;
+using Ridgeline.Engine.Storage;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.App;
+
+/// <summary>Starts the game in the window or headless, in the scene the options name.</summary>
+public sealed class GameApp(AppOptions options)
+{
+    /// <summary>Headless runs stop after this many frames unless something ends them sooner (ten minutes of play).</summary>
+    public const int HeadlessFrameLimit = 60 * 60 * 10;
+
+    public int Run()
+    {
+        using var logFile = FileLogSink.InDataFolder();
+        Log.AddSink(logFile);
+        try
+        {
+            return options.Headless ? RunHeadless() : RunWindowed();
+        }
+        finally
+        {
+            Prefs.Save();
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    string StartScene(SceneManager scenes, out int exitCode)
+    {
+        exitCode = 0;
+        string name = options.Scene ?? GameScenes.StartScene;
+        if (!scenes.HasScene(name))
+        {
+            Console.Error.WriteLine($"Ridgeline: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.SceneNames.Order())}");
+            exitCode = 2;
+        }
+        return name;
+    }
+
+    int RunHeadless()
+    {
+        using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
+        Application.IsHeadless = true;
+        GameScenes.RegisterAll(host.World.Scenes);
+        var scene = StartScene(host.World.Scenes, out int code);
+        if (code != 0) return code;
+        host.World.Scenes.LoadImmediately(scene);
+        int limit = options.Frames ?? HeadlessFrameLimit;
+        for (int i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
+        return GameExit.Code;
+    }
+
+    int RunWindowed()
+    {
+        var windowOptions = new WindowOptions { Width = options.Width, Height = options.Height, FpsCap = options.Fps ?? 0, VSync = options.Fps == null };
+        using var host = DesktopHost.TryCreate(windowOptions, options.Seed, out var error);
+        if (host == null)
+        {
+            Console.Error.WriteLine($"Ridgeline: {error}");
+            return 1;
+        }
+        GameScenes.RegisterAll(host.World.Scenes);
+        var scene = StartScene(host.World.Scenes, out int code);
+        if (code != 0) return code;
+        host.World.Scenes.LoadImmediately(scene);
+        host.Run(options.Frames, options.Screenshot);
+        return GameExit.Code;
+    }
+}

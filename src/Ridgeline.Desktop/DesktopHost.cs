@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Desktop;
+
+/// <summary>
+/// Runs a world in the window: real clocks, the scene renderer, then the screen overlays, one frame per
+/// display refresh (or the frame cap). The frame loop is the same world.Step() the headless host uses.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly DesktopWindow _window;
+    readonly SceneRenderer _renderer;
+    string? _screenshotPath;
+    bool _screenshotNow;
+
+    DesktopHost(DesktopWindow window, int seed)
+    {
+        _window = window;
+        WallClock.Current = new SystemWallClock();
+        GameRandom.InitState(seed);
+        Application.ResetQuit();
+        Application.IsHeadless = false;
+        World = new World(new StopwatchClock());
+        World.Current = World;
+        _renderer = new SceneRenderer();
+        World.Render = RenderFrame;
+        Overlays = [];
+    }
+
+    /// <summary>Opens the window; null with <paramref name="error"/> set when there is no display.</summary>
+    public static DesktopHost? TryCreate(WindowOptions options, int seed, out string? error)
+    {
+        var window = DesktopWindow.TryOpen(options, out error);
+        return window == null ? null : new DesktopHost(window, seed);
+    }
+
+    public World World { get; }
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Drawn after the cameras, in order (UI canvases, advert overlays).</summary>
+    public List<Action> Overlays { get; }
+
+    /// <summary>Per-frame input sampling before the world steps.</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run.</summary>
+    public int Run(int? frames, string? screenshotPath)
+    {
+        _screenshotPath = screenshotPath;
+        int n = 0;
+        while (!_window.ShouldClose && !Application.QuitRequested && (frames == null || n < frames))
+        {
+            n++;
+            _screenshotNow = screenshotPath != null && frames != null && n == frames;
+            Screen.width = Raylib.GetScreenWidth();
+            Screen.height = Raylib.GetScreenHeight();
+            BeforeFrame?.Invoke();
+            World.Step();
+        }
+        return n;
+    }
+
+    void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(World);
+        foreach (var o in Overlays) o();
+        if (_screenshotNow && _screenshotPath != null)
+        {
+            DesktopWindow.SaveScreenshot(_screenshotPath);
+            Log.Info($"Screenshot saved to {_screenshotPath}");
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}

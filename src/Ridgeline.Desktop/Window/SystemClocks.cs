@@ -1,0 +1,17 @@
+using System.Diagnostics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Desktop;
+
+/// <summary>The machine's monotonic clock, for real frame times.</summary>
+public sealed class StopwatchClock : IRealClock
+{
+    readonly long _start = Stopwatch.GetTimestamp();
+    public double Seconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
+}
+
+/// <summary>The machine's local date and time.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}
