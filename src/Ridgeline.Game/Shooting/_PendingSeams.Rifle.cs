@@ -57,13 +57,17 @@ namespace Ridgeline.Engine
         }
     }
 
-    /// <summary>An on-screen button that presses a named input button while held.</summary>
-    public sealed class TouchButton : Behaviour
+    /// <summary>An on-screen button that holds a named input button while pressed.</summary>
+    public sealed class TouchButton : Behaviour, UI.IPointerDownHandler, UI.IPointerUpHandler
     {
         public string binding = "";
-        public bool isPressed { get; private set; }
-        public void Press() { if (isPressed || binding.Length == 0) return; isPressed = true; Input.Touch(binding, true); }
-        public void Release() { if (!isPressed) return; isPressed = false; Input.Touch(binding, false); }
+        string? _held;
+        public bool isPressed => _held != null;
+        public void Press() { if (_held != null || binding.Length == 0) return; _held = binding; Input.Touch(binding, true); }
+        public void Release() { if (_held == null) return; Input.Touch(_held, false); _held = null; }
+        public void OnPointerDown(UI.PointerEventData e) => Press();
+        public void OnPointerUp(UI.PointerEventData e) => Release();
+        protected override void OnDisable() => Release();
     }
 }
 
