@@ -42,18 +42,35 @@ namespace Ridgeline.Engine
     public static class Input
     {
         public static IInputBackend? Backend { get; set; }
-        static readonly Dictionary<string, int> TouchHeld = [];
-        static readonly Dictionary<string, int> TouchDownFrame = [];
+
+        sealed class TouchState
+        {
+            public readonly Dictionary<string, int> Held = [];
+            public readonly Dictionary<string, int> DownFrame = [];
+        }
+
+        static TouchState Touches
+        {
+            get
+            {
+                var t = World.Current.GetService<TouchState>();
+                if (t == null) World.Current.SetService(t = new TouchState());
+                return t;
+            }
+        }
+
         public static float GetAxis(string name) => Backend?.GetAxis(name) ?? 0f;
-        public static bool GetButton(string name) => (Backend?.GetButton(name) ?? false) || TouchHeld.GetValueOrDefault(name) > 0;
+        public static bool GetButton(string name) => (Backend?.GetButton(name) ?? false) || Touches.Held.GetValueOrDefault(name) > 0;
         public static bool GetButtonDown(string name) => (Backend?.GetButtonDown(name) ?? false)
-            || (TouchDownFrame.TryGetValue(name, out int f) && f == Time.frameCount);
+            || (Touches.DownFrame.TryGetValue(name, out int f) && f == Time.frameCount);
         public static bool GetKey(KeyCode key) => Backend?.GetKey(key) ?? false;
         public static bool GetKeyDown(KeyCode key) => Backend?.GetKeyDown(key) ?? false;
+
         internal static void Touch(string name, bool down)
         {
-            TouchHeld[name] = Math.Max(0, TouchHeld.GetValueOrDefault(name) + (down ? 1 : -1));
-            if (down) TouchDownFrame[name] = Time.frameCount;
+            var t = Touches;
+            t.Held[name] = Math.Max(0, t.Held.GetValueOrDefault(name) + (down ? 1 : -1));
+            if (down) t.DownFrame[name] = Time.frameCount + 1;
         }
     }
 
