@@ -6,6 +6,7 @@ public static class Program
     static readonly Dictionary<string, (string About, Action Run)> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = ("frame cost of 1,000 objects with three updating components, and of waiting sequences", EngineBench.Run),
+        ["drawing"] = ("2,000 boxes through the game's renderer against raw Raylib (needs a display: xvfb-run -a)", DrawingBench.Run),
     };
 
     public static int Main(string[] args)
