@@ -40,7 +40,7 @@ public abstract class Collider : Behaviour
     public Vector3 center { get => _center; set { _center = value; Rebuild(); } }
 
     /// <summary>The rigid body this collider belongs to, or null for scenery.</summary>
-    public Rigidbody? attachedRigidbody => Shape != null ? Owner : FindRigidbody();
+    public Rigidbody? attachedRigidbody => Owner ?? FindRigidbody();
 
     /// <summary>World-space box around the volume.</summary>
     public Bounds bounds
@@ -158,7 +158,8 @@ public abstract class Collider : Behaviour
         var t = transform;
         if (t.Version == SeenVersion || OwnBody == null) return;
         SeenVersion = t.Version;
-        if (t.lossyScale != SeenScale) { Attach(); return; }
+        // Scaled, or parented below a rigid body: build again with the new size or owner.
+        if (t.lossyScale != SeenScale || FindRigidbody() != null) { Attach(); return; }
         OwnBody.Position = t.position.ToJ();
         OwnBody.Orientation = t.rotation.ToJ();
     }

@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
                 collider = s.Owner,
                 distance = r.Lambda,
                 point = r.PointB.ToV(),
-                normal = SafeNormal(-r.Normal.ToV()),
+                normal = FacingBack(SafeNormal(r.Normal.ToV())),
             };
             _hits.Add(h);
             return false;
@@ -72,6 +72,8 @@ public sealed partial class PhysicsWorld
         point = (_origin + lambda * _dir).ToV(),
         normal = SafeNormal(normal.ToV()),
     };
+
+    Vector3 FacingBack(Vector3 n) => Vector3.Dot(n, _dir.ToV()) > 0f ? -n : n;
 
     static Vector3 SafeNormal(Vector3 n) => n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Zero;
 

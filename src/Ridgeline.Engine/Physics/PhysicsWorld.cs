@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (Jitter.IsDisposed) return;
         _syncedFrame = -1;
         SyncPoses();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplyPendingForces(dt);
         for (int i = 0; i < _joints.Count; i++) _joints[i].UpdateActivation();
         Jitter.Step(dt, multiThread: false);
         _steps++;

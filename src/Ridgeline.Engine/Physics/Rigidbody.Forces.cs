@@ -10,8 +10,8 @@ public sealed partial class Rigidbody
         if (Body == null || _isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: Body.AddForce(force.ToJ()); break;
-            case ForceMode.Acceleration: Body.AddForce((force * _mass).ToJ()); break;
+            case ForceMode.Force: _force += force; break;
+            case ForceMode.Acceleration: _force += force * _mass; break;
             case ForceMode.Impulse: Body.Velocity = (Body.Velocity.ToV() + force / _mass).ToJ(); break;
             case ForceMode.VelocityChange: Body.Velocity = (Body.Velocity.ToV() + force).ToJ(); break;
         }
@@ -27,8 +27,8 @@ public sealed partial class Rigidbody
         var p = position.ToJ();
         switch (mode)
         {
-            case ForceMode.Force: Body.AddForce(force.ToJ(), p); break;
-            case ForceMode.Acceleration: Body.AddForce((force * _mass).ToJ(), p); break;
+            case ForceMode.Force: _force += force; _torque += Vector3.Cross(position - this.position, force); break;
+            case ForceMode.Acceleration: _force += force * _mass; _torque += Vector3.Cross(position - this.position, force * _mass); break;
             case ForceMode.Impulse: Body.ApplyImpulse(force.ToJ(), p); break;
             case ForceMode.VelocityChange: Body.ApplyImpulse((force * _mass).ToJ(), p); break;
         }
@@ -41,14 +41,9 @@ public sealed partial class Rigidbody
         if (Body == null || _isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: Body.Torque += torque.ToJ(); break;
-            case ForceMode.Acceleration: Body.Torque += (torque * _mass).ToJ(); break;
-            case ForceMode.Impulse:
-                {
-                    var w = Jitter2.LinearMath.JVector.Transform(torque.ToJ(), Body.Data.InverseInertiaWorld);
-                    Body.AngularVelocity += w;
-                    break;
-                }
+            case ForceMode.Force: _torque += torque; break;
+            case ForceMode.Acceleration: _torque += torque * _mass; break;
+            case ForceMode.Impulse: Body.AngularVelocity += AngularFromTorque(torque); break;
             case ForceMode.VelocityChange: Body.AngularVelocity += torque.ToJ(); break;
         }
         Body.SetActivationState(true);
@@ -71,6 +66,23 @@ public sealed partial class Rigidbody
         var dir = position - origin;
         dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : Vector3.UnitY;
         AddForce(dir * (explosionForce * falloff), mode);
+    }
+
+    Vector3 _force, _torque;
+
+    Jitter2.LinearMath.JVector AngularFromTorque(Vector3 t)
+        => Jitter2.LinearMath.JVector.Transform(t.ToJ(), Body!.Data.InverseInertiaWorld);
+
+    /// <summary>Forces gathered since the last step act over this step.</summary>
+    internal void ApplyPendingForces(float dt)
+    {
+        if (Body == null || (_force == Vector3.Zero && _torque == Vector3.Zero)) return;
+        if (!_isKinematic)
+        {
+            Body.Velocity += (_force * (dt / _mass)).ToJ();
+            Body.AngularVelocity += AngularFromTorque(_torque * dt);
+        }
+        _force = _torque = Vector3.Zero;
     }
 
     Vector3 ClosestPointOnColliders(Vector3 p)

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// Moves an upright capsule by code with collide-and-slide: <see cref="Move"/> stops at solid colliders and slides the
+/// rest of the motion along them, climbing steps up to <see cref="stepOffset"/> and standing on slopes up to
+/// <see cref="slopeLimit"/>. Gravity is the caller's job. The capsule itself is a collider that rays and triggers see.
+/// </summary>
+public sealed class CharacterMover : CapsuleCollider
+{
+    const float Skin = 0.01f;
+    DynamicTree.SweepCastFilterPre? _pre;
+    DynamicTree.SweepCastFilterPost? _post;
+
+    public float stepOffset { get; set; } = 0.3f;
+    public float slopeLimit { get; set; } = 45f;
+    public float skinWidth => Skin;
+
+    /// <summary>Touched ground during the last <see cref="Move"/>.</summary>
+    public bool isGrounded { get; private set; }
+
+    /// <summary>Actual motion of the last <see cref="Move"/> divided by the frame time.</summary>
+    public Vector3 velocity { get; private set; }
+
+    public CharacterMover() { height = 2f; radius = 0.5f; }
+
+    internal override bool CountsAsMoving => true;
+
+    /// <summary>Moves by <paramref name="motion"/> (world units), sliding along what it meets; returns whether it touched anything.</summary>
+    public bool Move(Vector3 motion)
+    {
+        var t = transform;
+        var start = t.position;
+        var pos = start;
+        isGrounded = false;
+        bool touched = false;
+        var remaining = motion;
+        float cosLimit = MathF.Cos(slopeLimit * MathF.PI / 180f);
+        var pw = PhysicsWorld.For(World.Current);
+        pw.SyncPoses();
+        for (int i = 0; i < 4 && remaining.LengthSquared() > 1e-10f; i++)
+        {
+            float len = remaining.Length();
+            var dir = remaining / len;
+            if (!Sweep(pw, pos, dir, len + Skin, out float dist, out var normal))
+            {
+                pos += remaining;
+                break;
+            }
+            touched = true;
+            float go = MathF.Max(0f, dist - Skin);
+            pos += dir * go;
+            if (normal.Y >= cosLimit) isGrounded = true;
+            remaining -= dir * go;
+            // Slide: drop the part of the remaining motion that pushes into the surface.
+            float into = Vector3.Dot(remaining, normal);
+            if (into < 0f) remaining -= normal * into;
+            // A steep face low enough is a step: lift over it.
+            if (normal.Y < cosLimit && stepOffset > 0f && MathF.Abs(motion.Y) < 1e-4f && i == 0)
+            {
+                var up = new Vector3(0, stepOffset, 0);
+                if (!Sweep(pw, pos, Vector3.UnitY, stepOffset, out _, out _)
+                    && !Sweep(pw, pos + up, dir, len - go + Skin, out _, out _))
+                {
+                    pos += up + dir * (len - go);
+                    Sweep(pw, pos, -Vector3.UnitY, stepOffset + Skin, out float down, out _);
+                    pos -= new Vector3(0, MathF.Max(0f, MathF.Min(down, stepOffset + Skin) - Skin), 0);
+                    remaining = Vector3.Zero;
+                }
+            }
+        }
+        t.position = pos;
+        float dt = World.Current.Time.deltaTime;
+        velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
+        return touched;
+    }
+
+    bool Sweep(PhysicsWorld pw, Vector3 pos, Vector3 dir, float length, out float dist, out Vector3 normal)
+    {
+        _pre ??= proxy => proxy is ColliderShape s && s.Owner != this && !s.Owner.isTrigger && s.Owner.isActiveAndEnabled;
+        _post ??= r => r.Lambda > 0f || r.Normal.LengthSquared() > 1e-12f;
+        var scale = Vector3.Abs(transform.lossyScale);
+        float r = radius * MathF.Max(scale.X, scale.Z);
+        float straight = MathF.Max(0f, height * scale.Y - 2f * r);
+        var c = (pos + center * scale).ToJ();
+        var d = dir.ToJ();
+        var q = JQuaternion.Identity;
+        bool hit = pw.Jitter.DynamicTree.SweepCastCapsule(r, straight * 0.5f, q, c, d, length, _pre, _post,
+            out _, out _, out _, out var n, out float lambda);
+        dist = lambda;
+        var nv = n.ToV();
+        // The surface normal faces back against the motion whichever way the library reports it.
+        normal = nv.LengthSquared() > 1e-12f ? Vector3.Normalize(nv) : -dir;
+        if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+        return hit;
+    }
+}
