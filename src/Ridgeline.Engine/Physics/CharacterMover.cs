@@ -73,6 +73,7 @@ public sealed class CharacterMover : CapsuleCollider
             }
         }
         t.position = pos;
+        FollowTransform(); // rays cast later this frame see the capsule where it now stands
         float dt = World.Current.Time.deltaTime;
         velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
         return touched;
