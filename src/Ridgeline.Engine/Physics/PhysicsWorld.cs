@@ -109,7 +109,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Forces the next query to look at transforms again (after moving things outside the frame loop).</summary>
     public void SyncTransforms() { _syncedFrame = -1; SyncPoses(); }
 
-    void Step(float dt)
+    /// <summary>One physics step (the world calls it on every fixed step; benchmarks call it directly).</summary>
+    internal void Step(float dt)
     {
         if (Jitter.IsDisposed) return;
         _syncedFrame = -1;
