@@ -67,6 +67,12 @@ public abstract class Collider : Behaviour
     internal virtual bool CountsAsMoving => false;
 
     protected internal override void OnEnable() => Attach();
+
+    // A copy of a live object starts without the original's physics body.
+    protected internal override void OnCloned(Component original)
+    {
+        Shape = null; OwnBody = null; Owner = null; Physics = null; SeenVersion = -1;
+    }
     protected internal override void OnDisable() => Detach();
 
     internal Rigidbody? FindRigidbody()

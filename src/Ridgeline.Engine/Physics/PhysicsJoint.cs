@@ -51,6 +51,11 @@ public abstract class PhysicsJoint : Behaviour
     /// <summary>Same as <see cref="Break"/>; the name the game's hanging loads use.</summary>
     public void BreakJoint() => Break();
 
+    protected internal override void OnCloned(Component original)
+    {
+        _constraints.Clear(); _a = _b = null; _pw = null;
+    }
+
     protected internal override void OnEnable()
     {
         _pw = PhysicsWorld.For(World.Current);

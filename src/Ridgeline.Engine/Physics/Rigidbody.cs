@@ -107,6 +107,12 @@ public sealed partial class Rigidbody : Behaviour
     public void Sleep() => Body?.SetActivationState(false);
     public void WakeUp() => Body?.SetActivationState(true);
 
+    protected internal override void OnCloned(Component original)
+    {
+        Body = null; Physics = null; Colliders.Clear(); WrittenVersion = -1;
+        _force = _torque = Vector3.Zero;
+    }
+
     protected internal override void OnEnable()
     {
         var pw = PhysicsWorld.For(World.Current);

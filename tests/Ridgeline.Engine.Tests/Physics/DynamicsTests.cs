@@ -136,4 +136,33 @@ public sealed class DynamicsTests : IDisposable
         _host.Advance(1f);
         Assert.True(bar.transform.position.Y < 2f);
     }
+
+    [Fact]
+    public void A_copy_of_a_live_body_gets_its_own_physics_and_outlives_the_original()
+    {
+        var orig = P.Body(P.Box(new Vector3(0, 0, 5), Vector3.One));
+        orig.useGravity = false;
+        var copy = GameObject.Instantiate(orig.gameObject, new Vector3(0, 0, 10), Quaternion.Identity);
+        _host.Step();
+        GameObject.Destroy(orig.gameObject);
+        _host.Step(3);
+        Assert.True(Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(copy.GetComponent<Rigidbody>(), hit.rigidbody);
+        Assert.Equal(9.5f, hit.distance, 2);
+        Assert.Equal(1, Phys.Active.RigidbodyCount);
+    }
+
+    [Fact]
+    public void A_sleeping_body_moved_by_code_wakes_and_falls_from_its_new_place()
+    {
+        P.Ground();
+        var rb = P.Body(P.Box(new Vector3(0, 0.5f, 0), Vector3.One));
+        _host.Advance(3f);
+        Assert.True(rb.IsSleeping());
+        rb.transform.position = new Vector3(10, 5, 0);
+        _host.Step(6);
+        Assert.False(rb.IsSleeping());
+        Assert.InRange(rb.transform.position.Y, 4f, 4.99f);
+        Assert.Equal(10f, rb.transform.position.X, 2);
+    }
 }

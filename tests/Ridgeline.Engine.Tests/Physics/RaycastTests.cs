@@ -153,7 +153,16 @@ public sealed class RaycastTests : IDisposable
         Assert.False(Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         var hits = Phys.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitZ, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
         Assert.Equal(new Collider[] { near, far }, hits.OrderBy(h => h.distance).Select(h => h.collider));
-        Assert.InRange(hits.Min(h => h.distance), 9.0f, 9.5f);
+        var first = hits.OrderBy(h => h.distance).First();
+        // The ball (radius 0.5 on the z axis) meets the box's near edge at x = 0.3, z = 9.5: 0.3 across and 0.4 back.
+        Assert.Equal(9.1f, first.distance, 2);
+        Assert.Equal(new Vector3(-0.6f, 0, -0.8f), first.normal, new VecEq(0.05f));
+        Assert.Equal(new Vector3(0.3f, first.point.Y, 9.5f), first.point, new VecEq(0.05f));
+
+        // A ball that already touches a collider at its start reports it at distance 0 (blasts sweep from the prop).
+        var touching = P.Box(new Vector3(0, 0.6f, 0), Vector3.One);
+        var up = Phys.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        Assert.Contains(up, h => h.collider == touching && h.distance == 0f);
 
         var inside = Phys.OverlapSphere(new Vector3(0, 0, 10), 1f);
         Assert.Equal(new Collider[] { near }, inside);
