@@ -65,6 +65,29 @@ public static class Physics
         return w.CopyHits(n);
     }
 
+    /// <summary>Every collider met by a box (half sizes <paramref name="halfExtents"/>, turned by <paramref name="orientation"/>) moved along the ray.</summary>
+    public static RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var w = Active;
+        int n = w.BoxCastAll(center, halfExtents, direction, orientation, maxDistance, layerMask, queryTriggerInteraction);
+        return w.CopyHits(n);
+    }
+
+    /// <summary>Nearest collider met by the moving box.</summary>
+    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hitInfo, Quaternion orientation, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var w = Active;
+        int n = w.BoxCastAll(center, halfExtents, direction, orientation, maxDistance, layerMask, queryTriggerInteraction);
+        return w.Nearest(n, out hitInfo);
+    }
+
+    /// <summary>Whether any collider touches the ball.</summary>
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = LayerMask.DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => Active.OverlapSphere(position, radius, layerMask, queryTriggerInteraction) > 0;
+
     /// <summary>Every collider touching or inside the ball.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = LayerMask.AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

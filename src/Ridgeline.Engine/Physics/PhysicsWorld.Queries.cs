@@ -120,6 +120,19 @@ public sealed partial class PhysicsWorld
         finally { _skip = null; }
     }
 
+    internal int BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance, int mask, QueryTriggerInteraction q)
+    {
+        Begin(center, direction, mask, q);
+        if (_dir.LengthSquared() == 0f || !(maxDistance >= 0f)) return 0;
+        var he = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f)).ToJ();
+        var o = Quaternion.Normalize(orientation).ToJ();
+        if (float.IsPositiveInfinity(maxDistance))
+            Jitter.DynamicTree.SweepCastBox(he, o, _origin, _dir, _sweepPre, _sweepPostAll, out _, out _, out _, out _, out _);
+        else
+            Jitter.DynamicTree.SweepCastBox(he, o, _origin, _dir, maxDistance, _sweepPre, _sweepPostAll, out _, out _, out _, out _, out _);
+        return _hits.Count;
+    }
+
     internal int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction q)
     {
         Begin(center, Vector3.Zero, mask, q);

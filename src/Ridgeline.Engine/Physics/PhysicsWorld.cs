@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         for (int i = 0; i < _scenery.Count; i++) _scenery[i].FollowTransform();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].RefreshChildColliders();
     }
 
     /// <summary>Forces the next query to look at transforms again (after moving things outside the frame loop).</summary>

@@ -58,7 +58,13 @@ public sealed partial class Rigidbody : Behaviour
     public RigidbodyInterpolation interpolation { get; set; }
 
     /// <summary>Continuous collision for fast bodies (bullets).</summary>
-    public bool useContinuousDetection { get; set; }
+    public bool useContinuousDetection
+    {
+        get => _ccd;
+        set { _ccd = value; if (Body != null) Body.EnableCcd = value; }
+    }
+
+    bool _ccd;
 
     public bool freezeRotation
     {
@@ -124,6 +130,7 @@ public sealed partial class Rigidbody : Behaviour
         body.Orientation = t.rotation.ToJ();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        body.EnableCcd = _ccd;
         Body = body;
         WrittenVersion = t.Version;
         ApplyDamping();
@@ -149,6 +156,7 @@ public sealed partial class Rigidbody : Behaviour
         // when they are being destroyed too they simply leave.
         foreach (var c in held)
         {
+            pw.RemoveTrigger(c);
             c.Shape = null;
             c.Owner = null;
             pw.QueueAttach(c);
@@ -207,6 +215,26 @@ public sealed partial class Rigidbody : Behaviour
         Body.SetActivationState(true);
         WrittenVersion = t.Version;
         foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+    }
+
+    /// <summary>Child colliders moved within the body (animated limbs on one body) are re-placed.</summary>
+    internal void RefreshChildColliders()
+    {
+        if (Body == null) return;
+        var go = gameObject;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c.gameObject == go) continue;
+            var ct = c.transform;
+            if (ct.Version == c.SeenVersion) continue;
+            c.SeenVersion = ct.Version;
+            var inv = Quaternion.Inverse(transform.rotation);
+            var lp = Quat.Rotate(inv, ct.position - transform.position);
+            var lr = Quat.Mul(inv, ct.rotation);
+            if (Vector3.DistanceSquared(lp, c.SeenLocalPos) > 1e-8f || Quat.Angle(lr, c.SeenLocalRot) > 0.01f || ct.lossyScale != c.SeenScale)
+                c.Attach();
+        }
     }
 
     /// <summary>After a step: awake dynamic bodies write their pose back.</summary>

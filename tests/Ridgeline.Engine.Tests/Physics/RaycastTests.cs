@@ -145,6 +145,36 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_child_collider_moved_inside_its_body_is_found_where_it_now_is()
+    {
+        var root = new GameObject("rig");
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        var arm = P.Box(new Vector3(0, 0, 5), Vector3.One, name: "arm");
+        arm.transform.SetParent(root.transform, true);
+        _host.Step(2);
+        Assert.True(Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 50f));
+        Assert.Same(arm, hit.collider);
+        arm.transform.localPosition = new Vector3(0, 3, 5); // the animation lifts the arm
+        _host.Step(2);
+        Assert.False(Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f));
+        Assert.True(Phys.Raycast(new Vector3(0, 3, 0), Vector3.UnitZ, out hit, 50f));
+        Assert.Same(arm, hit.collider);
+        Assert.Same(root.GetComponent<Rigidbody>(), hit.rigidbody);
+    }
+
+    [Fact]
+    public void BoxCastAll_reports_what_a_wide_box_sweeps_over()
+    {
+        var left = P.Box(new Vector3(-1.2f, 0, 10), Vector3.One);
+        var right = P.Box(new Vector3(1.2f, 0, 14), Vector3.One);
+        P.Box(new Vector3(4f, 0, 12), Vector3.One);
+        var hits = Phys.BoxCastAll(Vector3.Zero, new Vector3(1f, 0.5f, 0.5f), Vector3.UnitZ, Quaternion.Identity, 50f);
+        Assert.Equal(new Collider[] { left, right }, hits.OrderBy(h => h.distance).Select(h => h.collider));
+        Assert.Equal(9f, hits.Min(h => h.distance), 1);
+        Assert.Empty(Phys.BoxCastAll(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Vector3.UnitZ, Quaternion.Identity, 50f));
+    }
+
+    [Fact]
     public void SphereCastAll_finds_what_a_moving_ball_touches_and_OverlapSphere_what_lies_inside()
     {
         var near = P.Box(new Vector3(0.8f, 0, 10), Vector3.One);    // 0.3 off the ray: a thin ray misses it
