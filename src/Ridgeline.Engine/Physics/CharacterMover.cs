@@ -41,6 +41,7 @@ public sealed class CharacterMover : CapsuleCollider
         float cosLimit = MathF.Cos(slopeLimit * MathF.PI / 180f);
         var pw = PhysicsWorld.For(World.Current);
         pw.SyncPoses();
+        bool stepped = false;
         for (int i = 0; i < 4 && remaining.LengthSquared() > 1e-10f; i++)
         {
             float len = remaining.Length();
@@ -53,30 +54,43 @@ public sealed class CharacterMover : CapsuleCollider
             touched = true;
             float go = MathF.Max(0f, dist - Skin);
             pos += dir * go;
-            if (normal.Y >= cosLimit) isGrounded = true;
             remaining -= dir * go;
+            if (normal.Y >= cosLimit) isGrounded = true;
+            else if (!stepped && stepOffset > 0f && TryStep(pw, ref pos, ref remaining))
+            {
+                stepped = true;
+                isGrounded = true;
+                continue;
+            }
             // Slide: drop the part of the remaining motion that pushes into the surface.
             float into = Vector3.Dot(remaining, normal);
             if (into < 0f) remaining -= normal * into;
-            // A steep face low enough is a step: lift over it.
-            if (normal.Y < cosLimit && stepOffset > 0f && MathF.Abs(motion.Y) < 1e-4f && i == 0)
-            {
-                var up = new Vector3(0, stepOffset, 0);
-                if (!Sweep(pw, pos, Vector3.UnitY, stepOffset, out _, out _)
-                    && !Sweep(pw, pos + up, dir, len - go + Skin, out _, out _))
-                {
-                    pos += up + dir * (len - go);
-                    Sweep(pw, pos, -Vector3.UnitY, stepOffset + Skin, out float down, out _);
-                    pos -= new Vector3(0, MathF.Max(0f, MathF.Min(down, stepOffset + Skin) - Skin), 0);
-                    remaining = Vector3.Zero;
-                }
-            }
         }
         t.position = pos;
         FollowTransform(); // rays cast later this frame see the capsule where it now stands
         float dt = World.Current.Time.deltaTime;
         velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
         return touched;
+    }
+
+    // A face too steep to stand on but no higher than the step offset: lift, carry the level part of the motion over, settle down.
+    bool TryStep(PhysicsWorld pw, ref Vector3 pos, ref Vector3 remaining)
+    {
+        var level = new Vector3(remaining.X, 0f, remaining.Z);
+        float len = level.Length();
+        if (len < 1e-5f) return false;
+        var dir = level / len;
+        var up = new Vector3(0f, stepOffset, 0f);
+        if (Sweep(pw, pos, Vector3.UnitY, stepOffset + Skin, out _, out _)) return false;
+        // Probe at least a radius ahead, so the lifted capsule clears the edge it climbs.
+        float ahead = MathF.Max(len, radius);
+        if (Sweep(pw, pos + up, dir, ahead + Skin, out _, out _)) return false;
+        var top = pos + up + dir * len;
+        float drop = stepOffset + Skin;
+        if (Sweep(pw, top, -Vector3.UnitY, drop + Skin, out float down, out _)) drop = MathF.Max(0f, down - Skin);
+        pos = top - new Vector3(0f, drop, 0f);
+        remaining = Vector3.Zero;
+        return true;
     }
 
     bool Sweep(PhysicsWorld pw, Vector3 pos, Vector3 dir, float length, out float dist, out Vector3 normal)
@@ -86,7 +100,7 @@ public sealed class CharacterMover : CapsuleCollider
         var scale = Vector3.Abs(transform.lossyScale);
         float r = radius * MathF.Max(scale.X, scale.Z);
         float straight = MathF.Max(0f, height * scale.Y - 2f * r);
-        var c = (pos + center * scale).ToJ();
+        var c = (pos + Quat.Rotate(transform.rotation, center * scale)).ToJ();
         var d = dir.ToJ();
         var q = JQuaternion.Identity;
         bool hit = pw.Jitter.DynamicTree.SweepCastCapsule(r, straight * 0.5f, q, c, d, length, _pre, _post,

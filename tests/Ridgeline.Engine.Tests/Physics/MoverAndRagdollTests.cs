@@ -45,6 +45,30 @@ public sealed class MoverAndRagdollTests : IDisposable
         Assert.Same(m, hit.collider);           // the mover's own capsule is seen by rays
     }
 
+    [Theory]
+    [InlineData(0.2f, true)]    // a kerb: walked up
+    [InlineData(0.6f, false)]   // a ledge above the step offset: stops in front of it
+    public void Mover_walking_with_gravity_climbs_low_steps_only(float stepHeight, bool climbs)
+    {
+        P.Ground();
+        P.Box(new Vector3(0, stepHeight * 0.5f, 5), new Vector3(10, stepHeight, 6), name: "step"); // near face at z = 2
+        var m = Mover(new Vector3(0, 0.01f, 0));
+        m.stepOffset = 0.3f;
+        for (int i = 0; i < 40; i++) m.Move(new Vector3(0, -0.05f, 0.1f));
+        var p = m.transform.position;
+        if (climbs)
+        {
+            Assert.InRange(p.Y, stepHeight - 0.02f, stepHeight + 0.05f);
+            Assert.True(p.Z > 3f);
+        }
+        else
+        {
+            Assert.InRange(p.Y, 0f, 0.05f);
+            Assert.InRange(p.Z, 1.4f, 1.5f);
+        }
+        Assert.True(m.isGrounded);
+    }
+
     [Fact]
     public void A_ragdoll_of_ten_segments_dropped_on_the_ground_comes_to_rest_above_it_and_goes_back_to_kinematic()
     {
