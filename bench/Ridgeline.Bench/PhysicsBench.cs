@@ -51,19 +51,20 @@ public static class PhysicsBench
         host.Step(2);
         var tree = pw.Jitter.DynamicTree;
 
-        // The library alone: a post filter that records every candidate and rejects it, so the search visits all hits.
+        // The library alone, with the same normalised directions the engine passes: a post filter that records every candidate and rejects it, so the search visits all hits.
         var raw = new List<(IDynamicTreeProxy?, float, JVector)>(64);
         DynamicTree.RayCastFilterPost collect = r => { raw.Add((r.Entity, r.Lambda, r.Normal)); return false; };
-        long rawHits = 0;
+        long rawHits = 0, rawOutside = 0;
         double Raw()
         {
-            rawHits = 0;
+            rawHits = 0; rawOutside = 0;
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < Rays; i++)
             {
                 raw.Clear();
-                tree.RayCast(origins[i].ToJ(), dirs[i].ToJ(), null, collect, out _, out _, out _);
+                tree.RayCast(origins[i].ToJ(), Vector3.Normalize(dirs[i]).ToJ(), null, collect, out _, out _, out _);
                 rawHits += raw.Count;
+                foreach (var (_, l, n) in raw) if (l > 0f || n.LengthSquared() > 1e-12f) rawOutside++;
             }
             return sw.Elapsed.TotalMilliseconds;
         }
@@ -99,7 +100,7 @@ public static class PhysicsBench
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Console.WriteLine($"all-hit rays: {Colliders} colliders, {Rays} unlimited rays, best of {Rounds} rounds");
-        Console.WriteLine($"  library tree directly     {bestRaw,8:F2} ms   hits {rawHits}");
+        Console.WriteLine($"  library tree directly     {bestRaw,8:F2} ms   hits {rawHits} ({rawOutside} not counting rays that start inside a shape, which the engine leaves out)");
         Console.WriteLine($"  Physics.RaycastNonAlloc   {bestOurs,8:F2} ms   hits {ourHits}   ratio {bestOurs / bestRaw:F2}x   {alloc / (double)Rays:F1} bytes/ray");
         Console.WriteLine($"  Physics.RaycastAll (mask) {bestArrays,8:F2} ms   ratio {bestArrays / bestRaw:F2}x   (default mask, new array per call)");
     }
@@ -121,14 +122,17 @@ public static class PhysicsBench
         var pw = Physics.Active;
         const float dt = 0.02f;
         for (int i = 0; i < 10; i++) pw.Step(dt);
-        const int steps = 200;
+        const int steps = 100;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < steps; i++) pw.Step(dt);
         double ms = sw.Elapsed.TotalMilliseconds / steps;
-        Console.WriteLine($"physics step: 200 awake falling boxes (+ ground), {steps} steps of {dt} s: {ms:F3} ms per step, awake bodies {pw.ActiveBodyCount}");
+        sw.Restart();
+        for (int i = 0; i < steps; i++) pw.Jitter.Step(dt, multiThread: false);
+        double rawMs = sw.Elapsed.TotalMilliseconds / steps;
+        Console.WriteLine($"physics step: 200 awake falling boxes (+ ground), {steps} steps of {dt} s: engine {ms:F3} ms per step, library step alone {rawMs:F3} ms, awake bodies {pw.ActiveBodyCount}");
 
         // The same bodies piled on the ground after they settle: resting contacts, then sleep.
-        for (int i = 0; i < 600; i++) pw.Step(dt);
+        for (int i = 0; i < 700; i++) pw.Step(dt);
         sw.Restart();
         for (int i = 0; i < steps; i++) pw.Step(dt);
         Console.WriteLine($"physics step after 16 s (landed, mostly asleep): {sw.Elapsed.TotalMilliseconds / steps:F3} ms per step, awake bodies {pw.ActiveBodyCount}");

@@ -55,8 +55,26 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     internal void AddScenery(Collider c) => _scenery.Add(c);
     internal void RemoveScenery(Collider c) => _scenery.Remove(c);
-    internal void AddBody(Rigidbody rb) => _bodies.Add(rb);
+    internal void AddBody(Rigidbody rb) { _bodies.Add(rb); _bodiesSorted = false; }
     internal void RemoveBody(Rigidbody rb) => _bodies.Remove(rb);
+
+    bool _bodiesSorted;
+
+    // Parents write their pose before their children, so a child's world pose is not moved by its parent's write.
+    void SortBodies()
+    {
+        if (_bodiesSorted) return;
+        foreach (var rb in _bodies)
+        {
+            int d = 0;
+            for (var t = rb.transform.parent; t != null; t = t.parent) d++;
+            rb.Depth = d;
+        }
+        var sorted = _bodies.OrderBy(b => b.Depth).ToList(); // stable
+        _bodies.Clear();
+        _bodies.AddRange(sorted);
+        _bodiesSorted = true;
+    }
     internal void AddJoint(PhysicsJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
     internal void RemoveJoint(PhysicsJoint j) => _joints.Remove(j);
 
@@ -120,6 +138,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         for (int i = 0; i < _joints.Count; i++) _joints[i].UpdateActivation();
         Jitter.Step(dt, multiThread: false);
         _steps++;
+        SortBodies();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         _syncedStep = _steps;
         _syncedFrame = _world.Time.frameCount;

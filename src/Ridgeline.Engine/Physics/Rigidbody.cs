@@ -21,6 +21,7 @@ public sealed partial class Rigidbody : Behaviour
     internal PhysicsWorld? Physics;
     internal readonly List<Collider> Colliders = [];
     internal int WrittenVersion = -1;
+    internal int Depth;
 
     public float mass
     {
@@ -237,11 +238,15 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>After a step: awake dynamic bodies write their pose back.</summary>
+    /// <summary>
+    /// After a step: awake dynamic bodies write their pose back. A sleeping body whose transform was carried off by a
+    /// parent body's write (limbs below the hips) is put back where physics holds it.
+    /// </summary>
     internal void PostStep()
     {
-        if (Body == null || _isKinematic || !Body.IsActive) return;
+        if (Body == null || _isKinematic) return;
         var t = transform;
+        if (!Body.IsActive && t.Version == WrittenVersion) return;
         t.SetPositionAndRotation(Body.Position.ToV(), Body.Orientation.ToQ());
         WrittenVersion = t.Version;
     }

@@ -70,6 +70,24 @@ public sealed class MoverAndRagdollTests : IDisposable
     }
 
     [Fact]
+    public void A_limb_body_made_before_its_parent_body_still_keeps_its_own_pose()
+    {
+        P.Ground();
+        var parent = P.Box(new Vector3(0, 4, 0), new Vector3(1, 0.5f, 1), name: "parent");
+        var child = P.Box(new Vector3(3, 4, 0), new Vector3(1, 0.5f, 1), name: "child");
+        child.transform.SetParent(parent.transform, true);
+        var childRb = P.Body(child);   // the limb's body exists first
+        var parentRb = P.Body(parent);
+        parentRb.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange); // only the parent slides sideways
+        _host.Advance(3f);
+        Assert.InRange(child.transform.position.Y, 0.2f, 0.3f);
+        Assert.Equal(3f, child.transform.position.X, 1);
+        Assert.InRange(child.transform.position.Z, -0.1f, 0.1f); // not dragged along by its parent's motion
+        Assert.True(parent.transform.position.Z > 1f);
+        Assert.Equal(childRb.position, child.transform.position, new VecEq(0.001f));
+    }
+
+    [Fact]
     public void A_ragdoll_of_ten_segments_dropped_on_the_ground_comes_to_rest_above_it_and_goes_back_to_kinematic()
     {
         P.Ground();
