@@ -119,6 +119,14 @@ public static class Physics
         if (ba != null && bb != null && ba != bb) Active.IgnoreBodies(ba, bb, ignore);
     }
 
+    /// <summary>
+    /// Stops or restores collisions between objects of two layers in the running world. Pairs already touching keep
+    /// touching until they part; set layers up when the level is built.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Active.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Active.GetIgnoreLayerCollision(layer1, layer2);
+
     /// <summary>Carries bodies and scenery to their transforms now (queries do this once per frame and step by themselves).</summary>
     public static void SyncTransforms() => Active.SyncTransforms();
 }

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds every trigger overlapping a solid collider; a pair counts when at least one side moves (has a rigid body
     /// or is a character mover), as resting scenery never walks into a trigger. New pairs call OnTriggerEnter on both
-    /// objects' behaviours, pairs that ended call OnTriggerExit. Pairs whose collider went away end silently.
+    /// objects' behaviours (enabled or not), pairs that ended call OnTriggerExit. Pairs whose collider went away end silently.
     /// </summary>
     void UpdateTriggers()
     {
@@ -70,7 +70,8 @@ public sealed partial class PhysicsWorld
         go.GetComponents(_receivers);
         foreach (var b in _receivers)
         {
-            if (!b.isActiveAndEnabled) continue;
+            // Disabled behaviours hear trigger events too, as designers expect; destroyed ones do not.
+            if (b.IsDestroyed) continue;
             if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other);
         }
         _receivers.Clear();

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly List<Collider> _pending = [];
     readonly List<PhysicsJoint> _joints = [];
     readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
+    readonly int[] _layerIgnores = new int[32];
     int _syncedFrame = -1;
     int _steps;
     int _syncedStep = -1;
@@ -93,6 +94,16 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (ignore) _ignoredBodies.Add(key); else _ignoredBodies.Remove(key);
     }
 
+    /// <summary>Stops or restores collisions between objects of two layers (queries are not affected).</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (layer1 is < 0 or > 31 || layer2 is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "layers are 0 to 31");
+        if (ignore) { _layerIgnores[layer1] |= 1 << layer2; _layerIgnores[layer2] |= 1 << layer1; }
+        else { _layerIgnores[layer1] &= ~(1 << layer2); _layerIgnores[layer2] &= ~(1 << layer1); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerIgnores[layer1] & (1 << layer2)) != 0;
+
     static (ulong, ulong) Key(RigidBody a, RigidBody b)
         => a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
@@ -103,6 +114,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         var ba = a.RigidBody; var bb = b.RigidBody;
         if (ba == bb || ba == null || bb == null) return false;
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if ((_layerIgnores[a.Owner.gameObject.layer] & (1 << b.Owner.gameObject.layer)) != 0) return false;
         return _ignoredBodies.Count == 0 || !_ignoredBodies.Contains(Key(ba, bb));
     }
 

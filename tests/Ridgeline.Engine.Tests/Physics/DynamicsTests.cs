@@ -165,4 +165,22 @@ public sealed class DynamicsTests : IDisposable
         Assert.InRange(rb.transform.position.Y, 4f, 4.99f);
         Assert.Equal(10f, rb.transform.position.X, 2);
     }
+
+    [Theory]
+    [InlineData(14, 11, true)]      // the ragdoll layer is told to pass through the ground layer
+    [InlineData(11, 14, true)]      // either order
+    [InlineData(14, 12, false)]     // another pair of layers is ignored: still lands
+    [InlineData(-1, -1, false)]     // nothing ignored
+    public void Ignored_layer_pairs_pass_through_each_other(int ignoreA, int ignoreB, bool fallsThrough)
+    {
+        var ground = P.Ground();
+        ground.gameObject.layer = 11;
+        var box = P.Box(new Vector3(0, 2, 0), Vector3.One, layer: 14);
+        P.Body(box);
+        if (ignoreA >= 0) Phys.IgnoreLayerCollision(ignoreA, ignoreB);
+        _host.Advance(2f);
+        Assert.Equal(fallsThrough, box.transform.position.Y < -1f);
+        Assert.True(Phys.Raycast(new Vector3(0, 10, 5), -Vector3.UnitY, out var hit)); // rays still see the ground
+        Assert.Same(ground, hit.collider);
+    }
 }

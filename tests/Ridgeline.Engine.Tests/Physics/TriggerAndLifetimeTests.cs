@@ -56,6 +56,24 @@ public sealed class TriggerAndLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_behaviour_still_hears_its_trigger_but_a_destroyed_one_does_not()
+    {
+        var zone = P.Box(Vector3.Zero, new Vector3(2, 2, 2), name: "zone");
+        zone.isTrigger = true;
+        var quiet = zone.gameObject.AddComponent<Log>();
+        quiet.enabled = false;
+        var gone = zone.gameObject.AddComponent<Log>();
+        GameObject.Destroy(gone);
+        var cart = P.Box(new Vector3(0, 0, -5), new Vector3(0.5f, 0.5f, 0.5f), name: "cart");
+        P.Body(cart).isKinematic = true;
+        _host.Step();
+        cart.transform.position = Vector3.Zero;
+        _host.Step(3);
+        Assert.Equal(["enter cart"], quiet.Events);
+        Assert.Empty(gone.Events);
+    }
+
+    [Fact]
     public void A_collider_turned_into_a_trigger_lets_a_falling_load_pass_through()
     {
         var floor = P.Box(new Vector3(0, 0, 0), new Vector3(4, 0.2f, 4), name: "floor");
