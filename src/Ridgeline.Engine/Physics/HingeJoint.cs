@@ -4,13 +4,6 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Ridgeline.Engine;
 
-/// <summary>Angle range of a hinge, in degrees.</summary>
-public struct JointLimits
-{
-    public float min;
-    public float max;
-}
-
 /// <summary>A hinge: this body turns about <see cref="axis"/> (own frame) through <see cref="PhysicsJoint.anchor"/>.</summary>
 public sealed class HingeJoint : PhysicsJoint
 {
