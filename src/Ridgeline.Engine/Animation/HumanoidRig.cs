@@ -23,7 +23,7 @@ public sealed partial class HumanoidRig : Behaviour
     };
 
     readonly List<RigSegment> _segments = [];
-    readonly Dictionary<string, RigPoseKind> _map = new(DefaultMap, StringComparer.Ordinal);
+    Dictionary<string, RigPoseKind> _map = new(DefaultMap, StringComparer.Ordinal);
     readonly Vector3[] _rest = new Vector3[HumanoidPoses.BoneCount];
     readonly Vector3[] _poseA = new Vector3[HumanoidPoses.BoneCount];
     readonly Vector3[] _poseB = new Vector3[HumanoidPoses.BoneCount];
@@ -57,6 +57,27 @@ public sealed partial class HumanoidRig : Behaviour
         _animator.Posing -= OnPosing;
         _animator.ApplyingIK -= OnApplyingIK;
         _animator = null;
+    }
+
+    /// <summary>A copied body poses its own segments: they are found again through the copy's bone map.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        _map = new Dictionary<string, RigPoseKind>(_map, StringComparer.Ordinal);
+        var animator = _animator;
+        _animator = null;
+        var old = new List<RigSegment>(_segments);
+        _segments.Clear();
+        if (animator is null) return;
+        var copies = new Dictionary<RigSegment, RigSegment>();
+        foreach (var s in old)
+        {
+            var t = animator.GetBoneTransform(s.bone);
+            if (t == null) continue;
+            var parent = s.parent != null && copies.TryGetValue(s.parent, out var p) ? p : null;
+            var c = new RigSegment(s.name, s.bone, t, parent, s.shape, s.center, s.size, s.massFraction) { length = s.length };
+            copies[s] = c;
+            _segments.Add(c);
+        }
     }
 
     protected internal override void OnEnable()
