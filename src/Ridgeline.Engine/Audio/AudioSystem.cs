@@ -1,0 +1,52 @@
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// Per-world audio: the backend (the world's <see cref="IAudioBackend"/> service, else a silent one),
+/// master volume and pause, and the sources that have voices. Voices advance in real time once a frame
+/// after LateUpdate, so a sound keeps playing while the game is frozen.
+/// </summary>
+internal sealed class AudioSystem
+{
+    readonly World _world;
+    IAudioBackend? _fallback;
+    int _nextVoice;
+    float _volume = 1f;
+    public readonly TickList<AudioSource> Sources = new();
+
+    AudioSystem(World world)
+    {
+        _world = world;
+        world.AfterLateUpdate += Run;
+    }
+
+    public static AudioSystem For(World world)
+    {
+        var s = world.GetService<AudioSystem>();
+        if (s == null)
+        {
+            s = new AudioSystem(world);
+            world.SetService(s);
+        }
+        return s;
+    }
+
+    public IAudioBackend Backend => _world.GetService<IAudioBackend>() ?? (_fallback ??= new SilentAudioBackend());
+
+    public float MasterVolume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
+    }
+
+    public bool MasterPause { get; set; }
+    public AudioListener? Listener { get; set; }
+    public int NewVoice() => ++_nextVoice;
+
+    void Run()
+    {
+        float dt = _world.Time.unscaledDeltaTime;
+        int frame = _world.Time.frameCount;
+        Sources.ForEach((dt, frame), static (s, d) => s.Tick(d.dt, d.frame));
+        Backend.EndFrame();
+    }
+}
