@@ -97,7 +97,7 @@ public sealed partial class UiRenderer
             if (it.hasClip) Scissor(it.clip);
             return;
         }
-        DrawSpriteOrRect(img.sprite, rect, color, it);
+        DrawSpriteOrRect(img.sprite, rect, color, it, img.type == ImageType.Sliced);
     }
 
     static UiRect LinearFill(Image img, UiRect r)
@@ -129,7 +129,7 @@ public sealed partial class UiRenderer
         Raylib.DrawCircleSector(c, rad, from, to, 72, ToColor(color.WithAlpha(color.a * 0.85f)));
     }
 
-    void DrawSpriteOrRect(Sprite? sprite, UiRect r, UiColor color, UiDrawItem? it)
+    void DrawSpriteOrRect(Sprite? sprite, UiRect r, UiColor color, UiDrawItem? it, bool sliced = false)
     {
         float rot = it?.rotation ?? 0f;
         var pivot = it?.pivot ?? r.center;
@@ -145,7 +145,14 @@ public sealed partial class UiRenderer
         {
             var dst = new Rectangle(pivot.X, pivot.Y, r.width, r.height);
             var origin = new Vector2(pivot.X - r.x, pivot.Y - r.y);
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, origin, -rot, ToColor(color));
+            var b = sprite.border;
+            if (sliced && b != Vector4.Zero)
+            {
+                // Corners keep their pixel size, edges and centre stretch (panels and speech boxes from one picture).
+                var np = new NPatchInfo { Source = new Rectangle(0, 0, t.Width, t.Height), Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W, Layout = NPatchLayout.NinePatch };
+                Raylib.DrawTextureNPatch(t, np, dst, origin, -rot, ToColor(color));
+            }
+            else Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, origin, -rot, ToColor(color));
         }
         else Raylib.DrawRectangleRec(R(r), ToColor(color));
     }
