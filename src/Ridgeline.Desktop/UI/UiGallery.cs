@@ -45,18 +45,9 @@ public static partial class UiGallery
             var img = cell.gameObject.AddComponent<Image>();
             img.sprite = SpriteRegistry.Get(id);
             img.preserveAspect = true;
-            if (id is "reticle_1" or "reticle_2" or "reticle_3" or "broken_glass") img.color = id == "broken_glass" ? UiColor.White : new UiColor(0.9f, 1f, 0.9f);
-            if (id.StartsWith("reticle", StringComparison.Ordinal))
-            {
-                var under = TopLeft("lens", cell, 0, 0, 52, 52);
-                under.gameObject.AddComponent<Image>().sprite = SpriteRegistry.Get("circle");
-                under.GetComponent<Image>()!.color = new UiColor(0.75f, 0.85f, 0.75f);
-                under.transform.SetAsFirstSibling();
-                img.color = UiColor.White;
-            }
             if (id == "gear") cell.transform.localEulerAngles = new Vector3(0, 0, 20);
         }
-        // The reticle cells draw their lens behind the reticle: put the lens first by moving the reticle image to a child.
+        // Reticles are black strokes: show them over a pale lens, the reticle as a child so it draws on top.
         foreach (var id in new[] { "reticle_1", "reticle_2", "reticle_3" })
         {
             var cell = grid.transform.Find(id)!;
@@ -64,7 +55,6 @@ public static partial class UiGallery
             var sprite = img.sprite;
             img.sprite = SpriteRegistry.Get("circle");
             img.color = new UiColor(0.7f, 0.82f, 0.7f);
-            Component.Destroy(cell.Find("lens")!.gameObject);
             var top = TopLeft("reticle", cell, 0, 0, 52, 52).gameObject.AddComponent<Image>();
             top.sprite = sprite;
         }
