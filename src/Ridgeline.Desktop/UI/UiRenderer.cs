@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Image = Ridgeline.Engine.UI.Image;
