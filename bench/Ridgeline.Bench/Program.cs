@@ -6,20 +6,22 @@ public static class Program
     static readonly Dictionary<string, (string About, Action Run)> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = ("frame cost of 1,000 objects with three updating components, and of waiting sequences", EngineBench.Run),
+        ["physics"] = ("all-hit rays through our layer against Jitter2's tree; the physics step of 200 bodies", () => PhysicsBench.Run([])),
+        ["navigation"] = ("A* path queries per second on a 200 x 200 grid with 400 crates", NavigationBench.Run),
+        ["drawing"] = ("2,000 boxes through the game's renderer against raw Raylib (needs a display: xvfb-run -a)", DrawingBench.Run),
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
+        {
+            foreach (var kv in Groups) { Console.WriteLine($"== {kv.Key}"); kv.Value.Run(); }
+            return 0;
+        }
         if (args.Length == 0 || !Groups.TryGetValue(args[0], out var g))
         {
-            Console.WriteLine("usage: Ridgeline.Bench <group>");
+            Console.WriteLine("usage: Ridgeline.Bench <group>|all");
             foreach (var kv in Groups) Console.WriteLine($"  {kv.Key,-10} {kv.Value.About}");
-            Console.WriteLine("  all        every group in turn");
-            if (args.Length > 0 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
-            {
-                foreach (var kv in Groups) { Console.WriteLine($"== {kv.Key}"); kv.Value.Run(); }
-                return 0;
-            }
             return args.Length == 0 ? 0 : 2;
         }
         g.Run();

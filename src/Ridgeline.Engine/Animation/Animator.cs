@@ -13,7 +13,7 @@ public sealed partial class Animator : Behaviour, ITickItem
 {
     AnimatorController? _controller;
     float[] _values = [];
-    readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    HashSet<string> _warned = new(StringComparer.Ordinal);
 
     int ITickItem.TickSlot { get; set; } = -1;
 
@@ -128,6 +128,20 @@ public sealed partial class Animator : Behaviour, ITickItem
     }
 
     string ObjectName => GameObjectOrNull?.name ?? "?";
+
+    internal override void ResetRuntimeStateAfterClone()
+    {
+        base.ResetRuntimeStateAfterClone();
+        ((ITickItem)this).TickSlot = -1;
+    }
+
+    /// <summary>A copy plays on its own: its rig hooks up again when it is enabled.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        Posing = null;
+        ApplyingIK = null;
+        _warned = new HashSet<string>(StringComparer.Ordinal);
+    }
 
     protected internal override void OnEnable() => AnimationSystem.For(World.Current).Animators.Add(this);
     protected internal override void OnDisable() => AnimationSystem.For(World.Current).Animators.Remove(this);

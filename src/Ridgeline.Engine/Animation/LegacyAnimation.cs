@@ -9,7 +9,7 @@ namespace Ridgeline.Engine;
 public sealed class LegacyAnimation : Behaviour, ITickItem
 {
     readonly List<LegacyAnimationState> _clips = [];
-    readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    HashSet<string> _warned = new(StringComparer.Ordinal);
 
     int ITickItem.TickSlot { get; set; } = -1;
 
@@ -109,6 +109,23 @@ public sealed class LegacyAnimation : Behaviour, ITickItem
         var s = this[name];
         if (s == null && _warned.Add(name)) Log.Warning($"Animation on '{gameObject.name}': clip '{name}' does not exist");
         return s;
+    }
+
+    internal override void ResetRuntimeStateAfterClone()
+    {
+        base.ResetRuntimeStateAfterClone();
+        ((ITickItem)this).TickSlot = -1;
+    }
+
+    /// <summary>A copy gets its own clip states (the samplers are shared).</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        _warned = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < _clips.Count; i++)
+        {
+            var s = _clips[i];
+            _clips[i] = new LegacyAnimationState(s.name, s.length, s.wrapMode, s.sampler) { speed = s.speed, time = s.time, weight = s.weight, enabled = s.enabled };
+        }
     }
 
     protected internal override void OnEnable()

@@ -144,6 +144,20 @@ public sealed partial class AudioSource : Behaviour, ITickItem
         return false;
     }
 
+    internal override void ResetRuntimeStateAfterClone()
+    {
+        base.ResetRuntimeStateAfterClone();
+        ((ITickItem)this).TickSlot = -1;
+    }
+
+    /// <summary>A copy starts silent: the voices it was handed belong to the original.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        _main = null;
+        _shots.Clear();
+        _paused = false;
+    }
+
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip != null) Play();

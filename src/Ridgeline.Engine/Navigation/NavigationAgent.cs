@@ -112,6 +112,12 @@ public sealed class NavigationAgent : Behaviour, ITickItem
         return on;
     }
 
+    internal override void ResetRuntimeStateAfterClone()
+    {
+        base.ResetRuntimeStateAfterClone();
+        ((ITickItem)this).TickSlot = -1;
+    }
+
     protected internal override void OnEnable() => NavigationSystem.For(World.Current).Agents.Add(this);
 
     protected internal override void OnDisable()

@@ -14,6 +14,7 @@ public sealed partial class NavigationArea
     int[] _parent = [];
     int[] _seen = [];
     int[] _closed = [];
+    int[] _region = [];
     HeapEntry[] _heap = new HeapEntry[256];
     int _heapCount;
     int _generation;
@@ -26,6 +27,7 @@ public sealed partial class NavigationArea
         _seen = new int[cells];
         _closed = new int[cells];
         _generation = 0;
+        LabelRegions();
     }
 
     bool Passable(int a, int b)
@@ -64,7 +66,15 @@ public sealed partial class NavigationArea
         if (_width == 0 || !StartCell(from, cellSize * 2f, out int start, out var startPoint)) return NavigationPathStatus.Invalid;
         bool goalOnArea = StartCell(to, MathF.Max(cellSize * 4f, 2f), out int goal, out var goalPoint);
 
-        int best = Search(start, goalOnArea ? goal : -1, to);
+        int best;
+        if (goalOnArea && _region[goal] == _region[start]) best = Search(start, goal, to);
+        else
+        {
+            // Unreachable: aim at the cell of the start's region nearest the destination, found by a scan,
+            // instead of letting the search flood the whole region.
+            best = NearestInRegion(_region[start], to);
+            if (best != start) Search(start, best, Center(best));
+        }
         bool complete = goalOnArea && best == goal;
         var endPoint = complete ? goalPoint : Center(best);
         if (best == start && !complete) endPoint = startPoint;
@@ -85,6 +95,48 @@ public sealed partial class NavigationArea
         }
         if (Vector3.DistanceSquared(endPoint, result[^1]) > 1e-8f || result.Count == 1) result.Add(endPoint);
         return complete ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
+    }
+
+    int NearestInRegion(int region, Vector3 target)
+    {
+        float tx = (target.X - _originX) / cellSize - 0.5f, tz = (target.Z - _originZ) / cellSize - 0.5f;
+        int best = -1;
+        float bestH = float.MaxValue;
+        for (int i = 0; i < _region.Length; i++)
+        {
+            if (_region[i] != region) continue;
+            float h = Heuristic(i, tx, tz);
+            if (h < bestH) { bestH = h; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>Labels cells that reach one another (four-way steps suffice: a diagonal needs both sides open).</summary>
+    void LabelRegions()
+    {
+        _region = new int[_open.Length];
+        var stack = new Stack<int>();
+        int label = 0;
+        for (int i = 0; i < _open.Length; i++)
+        {
+            if (!_open[i] || _region[i] != 0) continue;
+            _region[i] = ++label;
+            stack.Push(i);
+            while (stack.Count > 0)
+            {
+                int c = stack.Pop();
+                int x = c % _width, z = c / _width;
+                for (int d = 0; d < 4; d++)
+                {
+                    int nx = x + Dx[d], nz = z + Dz[d];
+                    if (!InGrid(nx, nz)) continue;
+                    int n = nz * _width + nx;
+                    if (_region[n] != 0 || !Passable(c, n)) continue;
+                    _region[n] = label;
+                    stack.Push(n);
+                }
+            }
+        }
     }
 
     int Search(int start, int goal, Vector3 target)

@@ -5,47 +5,6 @@ namespace Ridgeline.Engine;
 /// <summary>Built-in shapes the backend can draw without vertex data.</summary>
 public enum PrimitiveType { Cube, Sphere, Capsule, Cylinder, Plane, Quad, Custom }
 
-/// <summary>Axis-aligned bounds.</summary>
-public struct Bounds
-{
-    public Vector3 center;
-    public Vector3 extents;
-
-    public Bounds(Vector3 center, Vector3 size) { this.center = center; extents = size * 0.5f; }
-
-    public readonly Vector3 size => extents * 2f;
-    public readonly Vector3 min => center - extents;
-    public readonly Vector3 max => center + extents;
-
-    public readonly bool Contains(Vector3 p)
-        => p.X >= center.X - extents.X && p.X <= center.X + extents.X && p.Y >= center.Y - extents.Y && p.Y <= center.Y + extents.Y && p.Z >= center.Z - extents.Z && p.Z <= center.Z + extents.Z;
-
-    public readonly bool Intersects(Bounds o)
-        => MathF.Abs(center.X - o.center.X) <= extents.X + o.extents.X
-        && MathF.Abs(center.Y - o.center.Y) <= extents.Y + o.extents.Y
-        && MathF.Abs(center.Z - o.center.Z) <= extents.Z + o.extents.Z;
-
-    public void Encapsulate(Vector3 p)
-    {
-        var mn = Vector3.Min(min, p);
-        var mx = Vector3.Max(max, p);
-        center = (mn + mx) * 0.5f;
-        extents = (mx - mn) * 0.5f;
-    }
-
-    public void Encapsulate(Bounds b) { Encapsulate(b.min); Encapsulate(b.max); }
-
-    /// <summary>World bounds of local bounds under a transform matrix (row vectors).</summary>
-    public readonly Bounds Transformed(Matrix4x4 m)
-    {
-        var c = Vector3.Transform(center, m);
-        var ax = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * extents.X;
-        var ay = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * extents.Y;
-        var az = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * extents.Z;
-        return new Bounds { center = c, extents = ax + ay + az };
-    }
-}
-
 /// <summary>
 /// Geometry: a primitive shape, or generated vertex data (positions, normals, uvs, colours, triangles)
 /// in the world's left-handed frame with clockwise front faces.

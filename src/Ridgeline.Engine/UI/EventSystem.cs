@@ -15,7 +15,7 @@ public sealed class EventSystem
     readonly UiSystem _ui;
     readonly PointerEventData _data = new();
     readonly List<GameObject> _hovered = [];
-    Vector2 _position, _lastPosition;
+    Vector2 _position, _lastPosition, _scroll;
     bool _down, _wasDown;
     Component? _press, _click, _drag;
     bool _dragging;
@@ -32,10 +32,11 @@ public sealed class EventSystem
     public bool pointerDown => _down;
 
     /// <summary>Feeds the pointer: screen pixels (y down from the window's top) and whether the main button is held.</summary>
-    public void SetPointer(Vector2 screenPosition, bool mainButtonDown)
+    public void SetPointer(Vector2 screenPosition, bool mainButtonDown, Vector2 wheel = default)
     {
         _position = screenPosition;
         _down = mainButtonDown;
+        _scroll = wheel;
     }
 
     /// <summary>True when the pointer is over an element that catches it (so a tap on a button does not also fire).</summary>
@@ -50,7 +51,10 @@ public sealed class EventSystem
         _data.position = _position;
         _data.delta = _position - _lastPosition;
         _data.pointerCurrentRaycast = hit;
+        _data.scrollDelta = _scroll;
         UpdateHover(hit);
+        if (_scroll != Vector2.Zero && hit != null) Find<IScrollHandler>(hit)?.OnScroll(_data);
+        _scroll = Vector2.Zero;
 
         if (_down && !_wasDown) PressStart(hit);
         else if (_down && _wasDown) PressHold();

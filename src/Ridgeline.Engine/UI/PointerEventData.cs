@@ -9,6 +9,8 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame, screen pixels, y down.</summary>
     public Vector2 delta;
     public Vector2 pressPosition;
+    /// <summary>Wheel movement this frame in notches; y positive is the wheel turned away from the player.</summary>
+    public Vector2 scrollDelta;
     public bool dragging;
     /// <summary>The element that was hit at the pointer (topmost raycast target), if any.</summary>
     public GameObject? pointerCurrentRaycast;

@@ -10,7 +10,7 @@ namespace Ridgeline.Engine.UI;
 /// Runs on real time, so menus scroll while the game is paused. Content smaller than the viewport rests at its
 /// left and top edges.
 /// </summary>
-public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -93,4 +93,20 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>Canvas pixels the content moves per wheel notch.</summary>
+    public float scrollSensitivity = 40f;
+
+    /// <summary>The wheel scrolls vertical views (turning it away shows what lies above) and, in views that only
+    /// scroll sideways, moves toward the start.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (content == null || _dragging) return;
+        var d = e.scrollDelta * scrollSensitivity;
+        var move = vertical ? new Vector2(horizontal ? -d.X : 0, -d.Y) : new Vector2(d.Y != 0 ? d.Y : -d.X, 0);
+        velocity = Vector2.Zero;
+        var target = content.anchoredPosition + move;
+        if (movementType != MovementType.Unrestricted) target += Offset(move);
+        SetContent(target);
+    }
 }

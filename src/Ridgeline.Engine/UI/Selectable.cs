@@ -13,7 +13,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public UiColor normalColor = UiColor.White;
     public UiColor highlightedColor = new(0.93f, 0.93f, 0.93f);
     public UiColor pressedColor = new(0.76f, 0.76f, 0.76f);
-    public UiColor disabledColor = new(0.62f, 0.62f, 0.62f, 0.55f);
+    public UiColor disabledColor = new(0.8f, 0.8f, 0.8f, 0.9f);
 
     public bool isHovered { get; private set; }
     public bool isPressed { get; private set; }

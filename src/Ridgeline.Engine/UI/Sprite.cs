@@ -31,7 +31,8 @@ public sealed class Sprite
 
     public static Sprite Procedural(string id, float width = 64, float height = 64) => new(id, id, null, width, height);
 
-    internal static Sprite FromFile(string name, string fullPath, float width, float height) => new(name, null, fullPath, width, height);
+    internal static Sprite FromFile(string name, string fullPath, float width, float height, System.Numerics.Vector4 border)
+        => new(name, null, fullPath, width, height) { border = border };
 
     public override string ToString() => name;
 }

@@ -58,12 +58,12 @@ public static class SpriteRegistry
     /// Throws <see cref="ArgumentException"/> for paths that would leave the folder, <see cref="FileNotFoundException"/>
     /// when the file is missing and <see cref="InvalidDataException"/> when it is not a PNG.
     /// </summary>
-    public static Sprite LoadFile(string relativePath)
+    public static Sprite LoadFile(string relativePath, System.Numerics.Vector4 border = default)
     {
         string full = ResolveContentPath(relativePath);
         if (!File.Exists(full)) throw new FileNotFoundException($"sprite file \"{relativePath}\" not found under the content folder", full);
         var (w, h) = ReadPngSize(full, relativePath);
-        var s = Sprite.FromFile(relativePath, full, w, h);
+        var s = Sprite.FromFile(relativePath, full, w, h, border);
         _named[relativePath] = s;
         return s;
     }

@@ -15,7 +15,7 @@ public sealed class UiDrawItem
     public float rotation;
     /// <summary>Pivot in screen pixels.</summary>
     public System.Numerics.Vector2 pivot;
-    /// <summary>Inside a selectable that is not interactable: draw greyed.</summary>
+    /// <summary>A selectable that is not interactable, or inside one: draw greyed.</summary>
     public bool disabledLook;
     /// <summary>The pointer can hit it: raycast target, no group above blocks raycasts, graphic enabled.</summary>
     public bool raycastable;

@@ -99,11 +99,17 @@ public sealed class UiSystem
         if (graphic != null && graphic.enabled)
         {
             var tint = UiColor.White;
-            bool isTarget = false;
+            bool isTarget = false, targetDisabled = false;
             for (var up = t; up != null; up = up.parent)
             {
                 var sel = up.gameObject.GetComponent<Selectable>();
-                if (sel != null && sel.enabled && sel.targetGraphic == graphic) { tint = sel.CurrentTint; isTarget = true; break; }
+                if (sel != null && sel.enabled && (sel.targetGraphic ?? sel.GetComponent<Graphic>()) == graphic)
+                {
+                    tint = sel.CurrentTint;
+                    isTarget = true;
+                    targetDisabled = !sel.IsInteractable();
+                    break;
+                }
             }
             var it = Rent();
             it.graphic = graphic;
@@ -115,7 +121,7 @@ public sealed class UiSystem
             it.scale = cs * Math.Abs(s.Y);
             it.rotation = Quat.ToEuler(t.rotation).Z;
             it.pivot = pivotScreen;
-            it.disabledLook = ctx.disabled && !isTarget;
+            it.disabledLook = targetDisabled || (ctx.disabled && !isTarget);
             it.raycastable = graphic.raycastTarget && !ctx.noRaycast;
             it.canvasOrder = ctx.order;
             _items.Add(it);

@@ -74,4 +74,20 @@ public sealed class ScrollRectTests : UiFixture
         var inView = view.LocalFrom(button.GetComponent<RectTransform>()!, Vector2.Zero);
         Assert.Equal(new Vector2(20 - 1200, 20), inView);
     }
+
+    [Fact]
+    public void The_wheel_scrolls_a_sideways_view_and_stops_at_its_ends()
+    {
+        var sr = MakeScroll(ScrollRect.MovementType.Clamped, out var content, out _);
+        EventSystem.current.SetPointer(Screen(200, 150), false, new Vector2(0, -2));
+        Host.Step();
+        Assert.Equal(-80f, content.anchoredPosition.X, 2);
+        EventSystem.current.SetPointer(Screen(200, 150), false, new Vector2(0, 5));
+        Host.Step();
+        Assert.Equal(0f, content.anchoredPosition.X, 2);
+        EventSystem.current.SetPointer(Screen(700, 150), false, new Vector2(0, -2)); // outside the view: nothing
+        Host.Step();
+        Assert.Equal(0f, content.anchoredPosition.X, 2);
+        Assert.NotNull(sr);
+    }
 }

@@ -65,4 +65,23 @@ public sealed class SliderTests : UiFixture
         s.minValue = 7; // raising the minimum pulls the value up and says so
         Assert.Equal(7f, seen[^1]);
     }
+
+    [Fact]
+    public void A_slider_that_is_not_interactable_ignores_the_pointer()
+    {
+        var s = MakeSlider(Slider.Direction.LeftToRight);
+        s.value = 0.5f;
+        var group = s.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        Host.Step();
+        Drag(Screen(110, 120), Screen(480, 120), 3);
+        Assert.Equal(0.5f, s.value);
+        group.interactable = true;
+        s.interactable = false;
+        Drag(Screen(110, 120), Screen(480, 120), 3);
+        Assert.Equal(0.5f, s.value);
+        s.interactable = true;
+        Drag(Screen(110, 120), Screen(480, 120), 3);
+        Assert.Equal(0.95f, s.value, 3);
+    }
 }

@@ -15,8 +15,16 @@ public sealed class Scenery
 
     public Transform Root { get; }
 
-    /// <summary>Called for every solid piece so physics can give it a collider (set once physics is present).</summary>
-    public static Action<GameObject, PrimitiveType>? SolidHook { get; set; }
+    /// <summary>Gives a solid piece its collider: boxes for boxes and cylinders (the unit cylinder is 1 × 2 × 1), spheres for spheres.</summary>
+    static void AddCollider(GameObject go, PrimitiveType shape)
+    {
+        switch (shape)
+        {
+            case PrimitiveType.Sphere: go.AddComponent<SphereCollider>().radius = 0.5f; break;
+            case PrimitiveType.Cylinder: go.AddComponent<BoxCollider>().size = new Vector3(1, 2, 1); break;
+            default: go.AddComponent<BoxCollider>().size = Vector3.One; break;
+        }
+    }
 
     public static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
 
@@ -92,7 +100,7 @@ public sealed class Scenery
         r.mesh = Mesh.Primitive(shape);
         r.sharedMaterial = mat;
         r.isStatic = true;
-        if (solid) SolidHook?.Invoke(go, shape);
+        if (solid) AddCollider(go, shape);
         return go;
     }
 

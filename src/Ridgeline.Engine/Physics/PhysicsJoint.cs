@@ -1,0 +1,109 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// Joins this object's <see cref="Rigidbody"/> to <see cref="connectedBody"/> (or to the world when that is null).
+/// The constraint is built at the next physics step once both bodies exist; joined bodies do not collide with each
+/// other unless <see cref="enableCollision"/> is set. While neither side is dynamic (a ragdoll driven by animation)
+/// the constraint rests.
+/// </summary>
+public abstract class PhysicsJoint : Behaviour
+{
+    Rigidbody? _connected;
+    readonly List<Constraint> _constraints = [];
+    RigidBody? _a, _b;
+    PhysicsWorld? _pw;
+
+    /// <summary>Anchor in this object's own frame.</summary>
+    public Vector3 anchor { get; set; }
+
+    public bool enableCollision { get; set; }
+
+    /// <summary>True after <see cref="Break"/>: the joint holds nothing any more.</summary>
+    public bool broken { get; private set; }
+
+    /// <summary>
+    /// The other body, or null for the world. Clearing it while the joint holds a body releases the joint for good,
+    /// so what hung from it falls; assigning another body re-joins at the next step.
+    /// </summary>
+    public Rigidbody? connectedBody
+    {
+        get => _connected;
+        set
+        {
+            bool clearing = value is null && _connected is not null && _constraints.Count > 0;
+            _connected = value;
+            if (clearing) { Break(); return; }
+            Release();
+        }
+    }
+
+    /// <summary>Removes the joint's constraint for good: the bodies move freely from the next step.</summary>
+    public void Break()
+    {
+        Release();
+        broken = true;
+    }
+
+    /// <summary>Same as <see cref="Break"/>; the name the game's hanging loads use.</summary>
+    public void BreakJoint() => Break();
+
+    protected internal override void OnCloned(Component original)
+    {
+        _constraints.Clear(); _a = _b = null; _pw = null;
+    }
+
+    protected internal override void OnEnable()
+    {
+        _pw = PhysicsWorld.For(World.Current);
+        _pw.AddJoint(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Release();
+        _pw?.RemoveJoint(this);
+    }
+
+    internal bool Involves(Rigidbody rb) => ReferenceEquals(rb.Body, _a) || ReferenceEquals(rb.Body, _b) || rb == _connected;
+
+    internal bool IsBuilt => _constraints.Count > 0;
+
+    /// <summary>Drops the library constraints (they are rebuilt at the next step unless broken).</summary>
+    internal void Release()
+    {
+        if (_pw != null && !_pw.Jitter.IsDisposed)
+        {
+            foreach (var c in _constraints) if (c.IsValid) _pw.Jitter.Remove(c);
+            if (_a != null && _b != null && _b != _pw.Jitter.NullBody) _pw.IgnoreBodies(_a, _b, false);
+        }
+        _constraints.Clear();
+        _a = _b = null;
+    }
+
+    /// <summary>Once per step: builds the constraint when possible and rests it while neither side is dynamic.</summary>
+    internal void UpdateActivation()
+    {
+        if (broken || _pw == null) return;
+        var own = GetComponent<Rigidbody>();
+        if (own?.Body == null) return;
+        var other = _connected is not null ? (_connected.Body) : null;
+        if (_connected is not null && other == null) return;
+        if (_constraints.Count == 0)
+        {
+            _a = own.Body;
+            _b = other ?? _pw.Jitter.NullBody;
+            Build(_pw.Jitter, _a, _b, transform.TransformPoint(anchor), _constraints);
+            if (_b != _pw.Jitter.NullBody && !enableCollision) _pw.IgnoreBodies(_a, _b, true);
+        }
+        bool live = _a!.MotionType == MotionType.Dynamic || _b!.MotionType == MotionType.Dynamic;
+        foreach (var c in _constraints)
+            if (c.IsValid && c.IsEnabled != live) c.IsEnabled = live;
+    }
+
+    /// <summary>Creates the library constraints between <paramref name="a"/> (this body) and <paramref name="b"/>.</summary>
+    internal abstract void Build(Jitter2.World world, RigidBody a, RigidBody b, Vector3 worldAnchor, List<Constraint> into);
+}

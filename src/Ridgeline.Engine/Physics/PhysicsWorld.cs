@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// The physics of one engine world, on the physics library. Created on first use (<see cref="For"/>) and stepped on
+/// every fixed step: bodies moved by code are carried along, the library steps, awake bodies write their poses back,
+/// then trigger overlaps are compared with the previous step's.
+/// </summary>
+public sealed partial class PhysicsWorld : IBroadPhaseFilter
+{
+    internal readonly Jitter2.World Jitter;
+    readonly World _world;
+    readonly List<Collider> _scenery = [];
+    readonly List<Rigidbody> _bodies = [];
+    readonly List<Collider> _pending = [];
+    readonly List<PhysicsJoint> _joints = [];
+    readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
+    readonly int[] _layerIgnores = new int[32];
+    int _syncedFrame = -1;
+    int _steps;
+    int _syncedStep = -1;
+
+    PhysicsWorld(World world)
+    {
+        _world = world;
+        Jitter = new Jitter2.World { SubstepCount = 2, AllowDeactivation = true };
+        Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
+        Jitter.BroadPhaseFilter = this;
+        world.FixedStep += Step;
+        InitQueries();
+    }
+
+    /// <summary>The physics of <paramref name="world"/>, created on first use.</summary>
+    public static PhysicsWorld For(World world)
+    {
+        var pw = world.GetService<PhysicsWorld>();
+        if (pw != null) return pw;
+        pw = new PhysicsWorld(world);
+        world.SetService(pw);
+        return pw;
+    }
+
+    public Vector3 Gravity { get => Jitter.Gravity.ToV(); set => Jitter.Gravity = value.ToJ(); }
+
+    /// <summary>Bodies the library holds (scenery, rigid bodies, the library's own fixed body excluded).</summary>
+    public int BodyCount => Jitter.RigidBodies.Count - 1;
+    public int SceneryCount => _scenery.Count;
+    public int RigidbodyCount => _bodies.Count;
+    public int JointCount => _joints.Count;
+
+    /// <summary>Bodies awake in the last step.</summary>
+    public int ActiveBodyCount => Jitter.RigidBodies.ActiveCount;
+
+    internal void AddScenery(Collider c) => _scenery.Add(c);
+    internal void RemoveScenery(Collider c) => _scenery.Remove(c);
+    internal void AddBody(Rigidbody rb) { _bodies.Add(rb); _bodiesSorted = false; }
+    internal void RemoveBody(Rigidbody rb) => _bodies.Remove(rb);
+
+    bool _bodiesSorted;
+
+    // Parents write their pose before their children, so a child's world pose is not moved by its parent's write.
+    void SortBodies()
+    {
+        if (_bodiesSorted) return;
+        foreach (var rb in _bodies)
+        {
+            int d = 0;
+            for (var t = rb.transform.parent; t != null; t = t.parent) d++;
+            rb.Depth = d;
+        }
+        var sorted = _bodies.OrderBy(b => b.Depth).ToList(); // stable
+        _bodies.Clear();
+        _bodies.AddRange(sorted);
+        _bodiesSorted = true;
+    }
+    internal void AddJoint(PhysicsJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
+    internal void RemoveJoint(PhysicsJoint j) => _joints.Remove(j);
+
+    internal IEnumerable<PhysicsJoint> JointsOf(Rigidbody rb)
+    {
+        foreach (var j in _joints.ToArray())
+            if (j.Involves(rb)) yield return j;
+    }
+
+    internal void QueueAttach(Collider c) { if (!_pending.Contains(c)) _pending.Add(c); }
+
+    /// <summary>Stops collisions between two bodies (joined limbs); both directions.</summary>
+    internal void IgnoreBodies(RigidBody a, RigidBody b, bool ignore)
+    {
+        var key = Key(a, b);
+        if (ignore) _ignoredBodies.Add(key); else _ignoredBodies.Remove(key);
+    }
+
+    /// <summary>Stops or restores collisions between objects of two layers (queries are not affected).</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (layer1 is < 0 or > 31 || layer2 is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "layers are 0 to 31");
+        if (ignore) { _layerIgnores[layer1] |= 1 << layer2; _layerIgnores[layer2] |= 1 << layer1; }
+        else { _layerIgnores[layer1] &= ~(1 << layer2); _layerIgnores[layer2] &= ~(1 << layer1); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerIgnores[layer1] & (1 << layer2)) != 0;
+
+    static (ulong, ulong) Key(RigidBody a, RigidBody b)
+        => a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.Owner.isTrigger || b.Owner.isTrigger) return false;
+        var ba = a.RigidBody; var bb = b.RigidBody;
+        if (ba == bb || ba == null || bb == null) return false;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if ((_layerIgnores[a.Owner.gameObject.layer] & (1 << b.Owner.gameObject.layer)) != 0) return false;
+        return _ignoredBodies.Count == 0 || !_ignoredBodies.Contains(Key(ba, bb));
+    }
+
+    /// <summary>Resolves colliders waiting for a new owner and carries moved scenery and kinematic bodies along.</summary>
+    internal void SyncPoses()
+    {
+        int frame = _world.Time.frameCount;
+        if (frame == _syncedFrame && _steps == _syncedStep && _pending.Count == 0) return;
+        _syncedFrame = frame;
+        _syncedStep = _steps;
+        if (_pending.Count > 0)
+        {
+            var list = _pending.ToArray();
+            _pending.Clear();
+            foreach (var c in list)
+                if (!c.IsDestroyed && c.Shape == null && c.isActiveAndEnabled) c.Attach();
+        }
+        for (int i = 0; i < _scenery.Count; i++) _scenery[i].FollowTransform();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].RefreshChildColliders();
+    }
+
+    /// <summary>Forces the next query to look at transforms again (after moving things outside the frame loop).</summary>
+    public void SyncTransforms() { _syncedFrame = -1; SyncPoses(); }
+
+    /// <summary>One physics step (the world calls it on every fixed step; benchmarks call it directly).</summary>
+    internal void Step(float dt)
+    {
+        if (Jitter.IsDisposed) return;
+        _syncedFrame = -1;
+        SyncPoses();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplyPendingForces(dt);
+        for (int i = 0; i < _joints.Count; i++) _joints[i].UpdateActivation();
+        Jitter.Step(dt, multiThread: false);
+        _steps++;
+        SortBodies();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        _syncedStep = _steps;
+        _syncedFrame = _world.Time.frameCount;
+        UpdateTriggers();
+    }
+}

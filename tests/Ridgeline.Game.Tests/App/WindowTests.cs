@@ -1,0 +1,64 @@
+namespace Ridgeline.Game.Tests.App;
+
+/// <summary>The game in a real window: it draws a lit scene and writes the frame it was asked for.</summary>
+public sealed class WindowTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "ridgeline-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Test_range_screenshot_shows_sky_above_and_ground_below()
+    {
+        string shot = Path.Combine(_dir, "range.png");
+        var r = WindowRunner.Run($"--scene TestRange --frames 20 --screenshot {shot} --data {_dir}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.True(File.Exists(shot), r.Output);
+
+        var img = PngReader.Read(shot);
+        Assert.Equal(1280, img.Width);
+        Assert.Equal(720, img.Height);
+
+        var colours = new HashSet<int>();
+        for (int y = 0; y < img.Height; y += 9)
+            for (int x = 0; x < img.Width; x += 13)
+            {
+                var (cr, cg, cb) = img.At(x, y);
+                colours.Add((cr >> 3) << 10 | (cg >> 3) << 5 | (cb >> 3));
+            }
+        Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours: the frame looks blank");
+
+        var sky = img.At(640, 40);
+        Assert.True(sky.B > sky.R && sky.B > 120, $"the top of the frame should be sky blue, got {sky}");
+        var ground = img.At(640, 680);
+        Assert.True(ground.G > ground.B && ground.G > ground.R, $"the bottom of the frame should be grass, got {ground}");
+    }
+
+    [Fact]
+    public void Bad_options_print_usage_and_exit_2_without_opening_a_window()
+    {
+        var r = WindowRunner.Run("--frames many", display: ":0");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("usage:", r.Output);
+        var unknown = WindowRunner.Run("--scene NoSuchScene --headless --frames 1 --data " + _dir, display: ":0");
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("NoSuchScene", unknown.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_suggests_a_way_out()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowRunner.GameDll);
+        foreach (var a in new[] { "--frames", "1", "--data", _dir }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        string output = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("xvfb-run", output);
+        Assert.Contains("--headless", output);
+    }
+}
