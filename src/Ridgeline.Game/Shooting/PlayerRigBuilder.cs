@@ -28,6 +28,10 @@ public static partial class PlayerRigBuilder
         if (parent != null) root.transform.SetParent(parent, false);
 
         var mover = root.AddComponent<CharacterMover>();
+        // Standing capsule from the feet (the rig's origin) up past the eye.
+        mover.height = 1.8f;
+        mover.radius = 0.35f;
+        mover.center = new Vector3(0f, 0.9f, 0f);
         var look = root.AddComponent<FPSController>();
         var input = root.AddComponent<FPSInputController>();
         var holder = root.AddComponent<GunHanddle>();
@@ -79,7 +83,7 @@ public static partial class PlayerRigBuilder
         case_.transform.localScale = new Vector3(0.012f, 0.025f, 0.012f);
         MeshRenderer.AddTo(case_, PrimitiveType.Cylinder, default, Brass);
         var body = shell.AddComponent<Rigidbody>();
-        body.velocity = Vector3.Zero;
+        body.mass = 0.01f;
         return shell;
     }
 

@@ -5,28 +5,6 @@ using System.Numerics;
 
 namespace Ridgeline.Engine
 {
-    public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
-
-    public sealed class Rigidbody : Behaviour
-    {
-        public bool freezeRotation { get; set; }
-        public Vector3 velocity { get; set; }
-        public Vector3 angularVelocity { get; set; }
-        public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { _ = mode; velocity += force * Time.fixedDeltaTime; }
-        public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { _ = mode; angularVelocity += torque * Time.fixedDeltaTime; }
-    }
-
-    public class CharacterMover : Behaviour
-    {
-        public Vector3 velocity { get; private set; }
-        public bool isGrounded { get; private set; } = true;
-        public void Move(Vector3 motion)
-        {
-            transform.position += motion;
-            velocity = Time.deltaTime > 0 ? motion / Time.deltaTime : Vector3.Zero;
-        }
-    }
-
     public enum KeyCode { None, R, Q, Z, X, C, V, LeftShift }
 
     /// <summary>What the player pressed this frame; tests script one, the window feeds one.</summary>
