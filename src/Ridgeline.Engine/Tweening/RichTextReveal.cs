@@ -64,12 +64,10 @@ public sealed class RichTextReveal
         int shown = 0;
         foreach (var (start, length, opens, closes) in _tokens)
         {
+            // Stop right after the last shown character: later tags would only open and close empty runs.
+            if (shown == visible) break;
             bool isChar = opens == null && !closes;
-            if (isChar)
-            {
-                if (shown == visible) break;
-                shown++;
-            }
+            if (isChar) shown++;
             else if (closes)
             {
                 var n = TagName(start);
