@@ -11,14 +11,14 @@ public class ButtonCoolDown : Behaviour
     public float coolDownTime = 1f;
     public bool coolDownRunning;
     public float timer;
-    public string bindingAxis = "";
-    public string emptyBindingAxis = "";
+    public InputBinding? bindingAxis;
+    public InputBinding emptyBindingAxis = InputBinding.Empty();
 
     protected override void Start()
     {
         if (cooldownFill != null) cooldownFill.fillAmount = 0f;
         if (button != null) bindingAxis = button.binding;
-        emptyBindingAxis = "";
+        emptyBindingAxis = InputBinding.Empty();
     }
 
     protected override void Update()
@@ -32,7 +32,7 @@ public class ButtonCoolDown : Behaviour
             {
                 timer = 0f;
                 coolDownRunning = false;
-                if (button != null) button.binding = bindingAxis;
+                if (button != null && bindingAxis != null) button.binding = bindingAxis;
                 if (cooldownFill != null) cooldownFill.fillAmount = 0f;
             }
         }

@@ -34,8 +34,7 @@ public static partial class PlayerRigBuilder
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillAmount = 0f;
-        var fireTouch = fire.AddComponent<TouchButton>();
-        fireTouch.binding = "Fire1";
+        var fireTouch = TouchControl(fire, InputNames.Fire1);
         var cooldown = fire.AddComponent<ButtonCoolDown>();
         cooldown.button = fireTouch;
         cooldown.cooldownFill = fill;
@@ -43,7 +42,7 @@ public static partial class PlayerRigBuilder
         var scope = Element(canvasObj.transform, "ScopeButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-215f, 50f), new Vector2(110f, 110f));
         Picture(scope, "circle", new UiColor(0.15f, 0.18f, 0.2f, 0.85f));
         Decal(scope.transform, "ScopeIcon", "reticle_2", UiColor.White, new Vector2(75f, 75f));
-        scope.AddComponent<TouchButton>().binding = "Zoom";
+        TouchControl(scope, InputNames.Zoom);
 
         var reload = Element(canvasObj.transform, "ReloadButton", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-345f, 50f), new Vector2(110f, 110f));
         Picture(reload, "circle", new UiColor(0.15f, 0.18f, 0.2f, 0.85f));
@@ -53,6 +52,15 @@ public static partial class PlayerRigBuilder
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         reload.AddComponent<Button>().onClick.AddListener(holder.Reload);
+    }
+
+    /// <summary>Makes a UI element an on-screen button of the touch-input rig that holds <paramref name="buttonName"/>.</summary>
+    static TouchButton TouchControl(GameObject go, string buttonName)
+    {
+        var touch = go.AddComponent<TouchButton>();
+        touch.buttonName = buttonName;
+        go.AddComponent<TouchButtonPress>().button = touch;
+        return touch;
     }
 
     static Slider BuildZoomSlider(Transform canvas)

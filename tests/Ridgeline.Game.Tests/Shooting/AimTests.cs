@@ -16,7 +16,7 @@ public class AimTests
     {
         using var rig = new RigFixture(spawnYaw: spawnYaw);
         var aim = rig.Look.FPSmain!.transform;
-        rig.Keys.SetAxis("Mouse X", look);
+        rig.Keys.SetAxis("Mouse X", look, 120);
         for (int i = 0; i < 120; i++)
         {
             rig.Host.Step();
@@ -30,7 +30,7 @@ public class AimTests
     public void Turning_toward_the_wrap_never_throws_the_view_to_the_other_limit()
     {
         using var rig = new RigFixture(spawnYaw: 340f);
-        rig.Keys.SetAxis("Mouse X", 0.1f); // slow turn: the smoothed yaw crosses 360° on the way
+        rig.Keys.SetAxis("Mouse X", 0.1f, 120); // slow turn: the smoothed yaw crosses 360° on the way
         float last = rig.Look.FPSmain!.transform.eulerAngles.Y;
         for (int i = 0; i < 120; i++)
         {
@@ -46,11 +46,11 @@ public class AimTests
     {
         using var rig = new RigFixture(spawnYaw: 0f);
         var aim = rig.Look.FPSmain!.transform;
-        rig.Keys.SetAxis("Mouse Y", 2f);
+        rig.Keys.SetAxis("Mouse Y", 2f, 30);
         rig.Host.Step(30);
         Assert.Equal(60f, rig.Look.rotationYtemp, 3);
         Assert.Equal(300f, aim.eulerAngles.X, 1); // looking up is negative pitch
-        rig.Keys.SetAxis("Mouse Y", -2f);
+        rig.Keys.SetAxis("Mouse Y", -2f, 30);
         rig.Host.Step(30);
         Assert.Equal(60f, aim.eulerAngles.X, 1);
     }
@@ -97,7 +97,7 @@ public class AimTests
     public void Left_shift_boosts_the_mover_and_the_boost_eases_back()
     {
         using var rig = new RigFixture();
-        rig.Keys.Tap(KeyCode.LeftShift);
+        rig.Keys.HoldKey(KeyCode.LeftShift);
         rig.Host.Step();
         Assert.InRange(rig.Look.speedMultiplier, 1.65f, 1.7f);
         rig.Host.Advance(5f);
@@ -119,8 +119,8 @@ public class AimTests
         using var rig = new RigFixture(spawnYaw: 100f);
         rig.Controls.isBulletEffect = true;
         rig.Controls.scopeOpen = true;
-        rig.Keys.SetAxis("Mouse X", 1f);
-        rig.Keys.Hold("Fire1");
+        rig.Keys.SetAxis("Mouse X", 1f, 30);
+        rig.Keys.HoldButton("Fire1", 30);
         rig.Host.Step(30);
         Assert.False(rig.Controls.scopeOpen);
         Assert.Equal(0f, rig.Look.mouseDirection.X);

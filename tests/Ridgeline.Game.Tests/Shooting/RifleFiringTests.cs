@@ -63,7 +63,7 @@ public class RifleFiringTests
         gun.FireRate = 0.25f;
         gun.Clip = gun.ClipSize = 100;
         var times = new List<float>();
-        rig.Keys.Hold("Fire1");
+        rig.Keys.HoldButton("Fire1", 150);
         for (int i = 0; i < 150; i++)
         {
             float before = gun.timefire;

@@ -22,7 +22,7 @@ public class RifleHolderTests
     public void Switching_past_the_last_rifle_wraps_to_the_first()
     {
         using var rig = new RigFixture(gunIndex: PlayerRigBuilder.RifleCount - 1);
-        rig.Keys.Tap(KeyCode.Q);
+        rig.Keys.HoldKey(KeyCode.Q);
         rig.Host.Step();
         Assert.Equal(0, rig.Holder.GunIndex);
         Assert.True(rig.Holder.Guns[0].gameObject.activeSelf);
@@ -78,12 +78,12 @@ public class RifleHolderTests
     public void Offset_keys_and_the_wheel_reach_the_rifle()
     {
         using var rig = new RigFixture();
-        rig.Keys.Tap(KeyCode.X);
+        rig.Keys.HoldKey(KeyCode.X);
         rig.Host.Step();
-        rig.Keys.Tap(KeyCode.C);
+        rig.Keys.HoldKey(KeyCode.C);
         rig.Host.Step();
         Assert.Equal(new System.Numerics.Vector2(-1f, 1f), rig.Rifle.Offset);
-        rig.Keys.SetAxis("Mouse ScrollWheel", 1f);
+        rig.Keys.SetAxis("Mouse ScrollWheel", 1f, 2);
         rig.Host.Step(2);
         Assert.Equal(2, rig.Rifle.IndexZoom);
     }

@@ -91,7 +91,7 @@ public class RifleReloadTests
     public void The_reload_key_and_the_reload_button_both_reach_the_rifle()
     {
         using var rig = new RigFixture();
-        rig.Keys.Tap(KeyCode.R);
+        rig.Keys.HoldKey(KeyCode.R);
         rig.Host.Step();
         Assert.Equal(4, rig.Rifle.gunState);
 

@@ -19,7 +19,7 @@ public sealed class RigFixture : IDisposable
     public RigFixture(float? spawnYaw = null, int gunIndex = 0, bool withBullet = true)
     {
         Host = new HeadlessHost(seed: 7);
-        Input.Backend = Keys;
+        Keys = new ScriptedInput(Host.World);
         Log.Quiet = true;
         Log.AddSink(Logs);
         GameManager.Instance.currentGun = gunIndex;
@@ -47,7 +47,7 @@ public sealed class RigFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public ScriptedInput Keys { get; } = new();
+    public ScriptedInput Keys { get; }
     public MemoryLogSink Logs { get; } = new();
     public GameObject Root { get; private set; } = null!;
     public GameObject? Bullet { get; private set; }
@@ -64,7 +64,6 @@ public sealed class RigFixture : IDisposable
 
     public void Dispose()
     {
-        Input.Backend = null;
         Log.RemoveSink(Logs);
         Log.Quiet = _quiet;
         Time.timeScale = 1f;
