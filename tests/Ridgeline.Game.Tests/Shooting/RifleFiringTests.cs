@@ -132,7 +132,11 @@ public class RifleFiringTests
         Assert.Equal(1, rig.BulletsAlive);
         Assert.Equal(1, gun.MuzzlePoint!.childCount);
         Assert.NotNull(gun.MuzzlePoint.GetChild(0).GetComponent<ParticleSystem>());
-        Assert.Single(GameObject.FindObjectsOfType<Rigidbody>());
+        var shell = Assert.Single(GameObject.FindObjectsOfType<Rigidbody>());
+        var ejectedAt = gun.ShellSpawn!.position;
+        rig.Host.Step(10);
+        Assert.True(Vector3.Dot(shell.transform.position - ejectedAt, gun.ShellSpawn.right) > 0f, "the case flies out to the right");
+        Assert.NotEqual(Vector3.Zero, shell.angularVelocity);
 
         rig.Host.Advance(3.05f);
         Assert.Equal(0, gun.MuzzlePoint.childCount);
