@@ -71,7 +71,7 @@ public partial class FPSController : Behaviour
     void FaceSpawnPoint(Quill_GameController level)
     {
         int index = level.currentLevel - 1;
-        if (index < 0 || index >= level.Levels.Count || level.Levels[index].spawnPoint == null)
+        if (index < 0 || index >= level.Levels.Length || level.Levels[index].spawnPoint == null)
         {
             Log.Warning($"No spawn point for level {level.currentLevel}; aim limits stay open");
             return;

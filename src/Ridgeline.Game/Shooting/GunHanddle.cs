@@ -5,6 +5,8 @@ using Ridgeline.Game.Core;
 namespace Ridgeline.Game.Shooting;
 
 /// <summary>The rifle holder: activates the rifle the game state selects and forwards commands to it.</summary>
+// Starts after the level controller, which sets the game state's rifle from the profile.
+[ExecutionOrder(10)]
 public class GunHanddle : Behaviour
 {
     public List<Gun> Guns = [];

@@ -69,6 +69,12 @@ public static partial class PlayerRigBuilder
             holder.Guns.Add(rifle);
         }
 
+        var scopeSound = new GameObject("ScopeInOut");
+        scopeSound.transform.SetParent(aim.transform, false);
+        input.ScopeInOut = scopeSound.AddComponent<AudioSource>();
+        input.ScopeInOut.playOnAwake = false;
+        input.ScopeInOut.clip = AudioClips.Get("UiClick");
+
         BuildControls(root.transform, input, holder);
         return root;
     }

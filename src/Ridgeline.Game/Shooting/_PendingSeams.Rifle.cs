@@ -17,7 +17,7 @@ namespace Ridgeline.Game.Level
 
     public sealed class Quill_GameController : Ridgeline.Engine.Behaviour
     {
-        public List<Level_Data> Levels = [];
+        public Level_Data[] Levels = [];
         public int currentLevel = 1;
     }
 }

@@ -30,8 +30,9 @@ public sealed class RigFixture : IDisposable
                 var spawn = new GameObject("SpawnPoint");
                 spawn.transform.localEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
                 var level = new GameObject("GameController").AddComponent<Quill_GameController>();
-                level.Levels.Add(new Level_Data { spawnPoint = spawn.transform });
+                level.Levels = [new Level_Data { spawnPoint = spawn.transform }];
                 level.currentLevel = 1;
+                level.enabled = false; // only its level table is read here, not its level start
             }
             if (withBullet)
             {
