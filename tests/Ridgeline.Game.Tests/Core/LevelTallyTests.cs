@@ -98,4 +98,16 @@ public sealed class LevelTallyTests
         Assert.Same(third, LevelManager.Instance);
         Assert.NotSame(second, LevelManager.Instance);
     }
+
+    [Fact]
+    public void The_first_hit_characters_present_at_start_are_gathered()
+    {
+        using var host = new HeadlessHost();
+        using var f = GameplayFixture.Start(host, 2, [Def(1), Def(2)], step: false);
+        var a = new GameObject("GuardA").AddComponent<Ridgeline.Game.Characters.MultiPurposeAI>();
+        var b = new GameObject("GuardB").AddComponent<Ridgeline.Game.Characters.MultiPurposeAI>();
+        host.Step();
+        Assert.Equal([a, b], f.Tallies.AiInCurrentLevel);
+        Assert.Same(f.Controller, f.Tallies.gameController);
+    }
 }

@@ -247,4 +247,31 @@ public sealed class LevelControllerTests
         Assert.Equal(stored, f.Rec.Volume);
         Assert.Equal(stored, Prefs.GetFloat("Sound", -1f));
     }
+
+    [Fact]
+    public void A_loss_after_the_win_still_runs_the_loss_branch()
+    {
+        using var host = new HeadlessHost();
+        using var f = GameplayFixture.Start(host, 2, SixLevels, savedLevel: 2);
+        f.Controller.EndCutScene();
+        f.Tallies.EnemyKilled();
+        f.Tallies.EnemyKilled();
+        f.Tallies.PlayerHitted(); // shot while the win is being shown
+        host.Advance(3.6f);
+        Assert.True(f.E.LevelFailed!.activeSelf);
+        Assert.Contains(f.Events, e => e.Name == "gameplay_level_2_failed");
+        Assert.Contains(f.Events, e => e.Name == "gameplay_level_2_completed");
+        Assert.Equal(3, SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void Repeating_a_briefing_before_any_was_given_does_nothing()
+    {
+        using var host = new HeadlessHost();
+        using var f = GameplayFixture.Start(host, 1, SixLevels);
+        f.Controller.FinishCount = 0;
+        f.Controller.ShowInstructionAgain();
+        Assert.Empty(f.Rec.Spoken);
+        Assert.Equal(0, f.Controller.FinishCount);
+    }
 }
