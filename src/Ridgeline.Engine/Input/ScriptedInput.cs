@@ -53,6 +53,7 @@ public sealed class ScriptedInput : IInputBackend
                 case Kind.Axis: state.SetAxis(e.Name, e.Value); break;
             }
         }
-        _entries.RemoveAll(e => e.Until <= f);
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].Until <= f) _entries.RemoveAt(i);
     }
 }

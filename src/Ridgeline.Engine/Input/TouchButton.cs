@@ -20,6 +20,8 @@ public sealed class TouchButton : Behaviour
 
     public bool isPressed { get; private set; }
 
+    protected internal override void OnCloned(Component original) => isPressed = false;
+
     public void Press() { if (isActiveAndEnabled) isPressed = true; }
     public void Release() => isPressed = false;
 

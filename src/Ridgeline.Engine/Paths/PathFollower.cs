@@ -58,6 +58,13 @@ public sealed class PathFollower : Behaviour
 
     void ResetRun() { _target = -1; _atEnd = false; IsMoving = false; }
 
+    protected internal override void OnCloned(Component original)
+    {
+        // A copy starts its own run and answers to its own listeners, not the template's.
+        MovementEnded = null;
+        ResetRun();
+    }
+
     public void StartMoving()
     {
         int n = WaypointCount;

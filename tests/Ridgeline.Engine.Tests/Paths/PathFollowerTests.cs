@@ -128,4 +128,21 @@ public sealed class PathFollowerTests : IDisposable
         _host.Step(300);
         Near(new Vector3(10, 3, 10), f.transform.position, 1e-3f);
     }
+
+    [Fact]
+    public void Copy_of_a_template_follower_answers_only_to_its_own_listeners()
+    {
+        var template = GameObject.CreateTemplate("soldier");
+        var tf = template.AddComponent<PathFollower>();
+        tf.speed = 100f;
+        int templateHeard = 0, copyHeard = 0;
+        tf.MovementEnded += () => templateHeard++;
+        var copy = GameObject.Instantiate(template).GetComponent<PathFollower>()!;
+        copy.MovementEnded += () => copyHeard++;
+        copy.SetPath(Route);
+        copy.StartMoving();
+        _host.Step(50);
+        Assert.Equal(1, copyHeard);
+        Assert.Equal(0, templateHeard);
+    }
 }

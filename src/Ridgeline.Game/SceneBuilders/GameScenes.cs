@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.SceneBuilders;
 
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class GameScenes

@@ -1,6 +1,6 @@
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>Builds the four environment roots of the gameplay scene and their skies.</summary>
 public static class EnvironmentBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>
 /// A desert compound: a mesa for the player, dunes, a walled yard of adobe houses with flat roofs,

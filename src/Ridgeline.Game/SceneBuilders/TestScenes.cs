@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes.Environments;
+using Ridgeline.Game.SceneBuilders.Environments;
 
-namespace Ridgeline.Game.Scenes;
+namespace Ridgeline.Game.SceneBuilders;
 
 /// <summary>Scenes for looking at the drawing and for measuring it, opened with --scene NAME.</summary>
 public static class TestScenes

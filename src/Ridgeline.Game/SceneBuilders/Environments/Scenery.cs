@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>
 /// Building blocks for level scenery: static boxes, cylinders and spheres with shared materials,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>
 /// The city: an avenue running away from the player's rooftop along +Z, cross streets, blocks of

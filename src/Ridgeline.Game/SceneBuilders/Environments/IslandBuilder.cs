@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>
 /// A fortified island. Island levels light no environment root of their own, so the level's content

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 
-namespace Ridgeline.Game.Scenes.Environments;
+namespace Ridgeline.Game.SceneBuilders.Environments;
 
 /// <summary>
 /// A snowbound mountain outpost: a rocky ridge for the player, a valley with a fenced camp of cabins,
