@@ -22,6 +22,7 @@ public sealed class RigFixture : IDisposable
         Keys = new ScriptedInput(Host.World);
         Log.Quiet = true;
         Log.AddSink(Logs);
+        GameManager.ResetInstance();
         GameManager.Instance.currentGun = gunIndex;
         Host.World.Build(() =>
         {
@@ -68,7 +69,7 @@ public sealed class RigFixture : IDisposable
         Log.RemoveSink(Logs);
         Log.Quiet = _quiet;
         Time.timeScale = 1f;
-        GameManager.Instance.currentGun = 0;
+        GameManager.ResetInstance();
         Host.Dispose();
     }
 }
