@@ -30,7 +30,7 @@ public static partial class PlayerRigBuilder
         var go = new GameObject(spec.Name) { layer = GunLayer };
         go.transform.SetParent(view, false);
         // Held low and to the right of the eye, so the scope sits just under the line of sight.
-        go.transform.localPosition = new Vector3(0.2f, -0.19f, 0.32f);
+        go.transform.localPosition = new Vector3(0.19f, -0.23f, 0.46f);
 
         var body = Pivot(go.transform, "Body", Vector3.Zero);
         var model = spec.Model(body);

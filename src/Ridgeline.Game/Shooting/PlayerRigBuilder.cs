@@ -100,10 +100,10 @@ public static partial class PlayerRigBuilder
         var ps = fx.AddComponent<ParticleSystem>();
         ps.playOnAwake = true;
         ps.duration = 0.05f;
-        ps.burstCount = 14;
-        ps.startLifetime = 0.07f;
+        ps.burstCount = 18;
+        ps.startLifetime = 0.1f;
         ps.startSpeed = 2.5f;
-        ps.startSize = 0.05f;
+        ps.startSize = 0.08f;
         ps.endSizeFactor = 2.2f;
         ps.coneAngle = 18f;
         ps.radius = 0.01f;
