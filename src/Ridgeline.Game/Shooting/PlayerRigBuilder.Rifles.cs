@@ -25,10 +25,10 @@ public static partial class PlayerRigBuilder
     /// <summary>Number of rifle models on the rig.</summary>
     public static int RifleCount => RifleSpecs.Length;
 
-    static GunMecanim BuildRifle(Transform view, RifleSpec spec, GameObject? bullet, GameObject shell, GameObject flash)
+    static GunMecanim BuildRifle(Transform aim, RifleSpec spec, GameObject? bullet, GameObject shell, GameObject flash)
     {
         var go = new GameObject(spec.Name) { layer = GunLayer };
-        go.transform.SetParent(view, false);
+        go.transform.SetParent(aim, false);
         // Held low and to the right of the eye, so the scope sits just under the line of sight.
         go.transform.localPosition = new Vector3(0.19f, -0.23f, 0.46f);
 

@@ -50,8 +50,10 @@ public static partial class PlayerRigBuilder
         viewCam.cullingMask = LayerMask.AllLayers & ~(1 << GunLayer);
         look.FPSCamera = viewCam;
 
+        // The rifle camera and the rifles hang from the aiming object, not from the view camera: the bullet-time
+        // camera hides the view camera's object, and the rifles must keep running while it is hidden.
         var gunViewObj = new GameObject("GunView");
-        gunViewObj.transform.SetParent(view.transform, false);
+        gunViewObj.transform.SetParent(aim.transform, false);
         var gunCam = gunViewObj.AddComponent<Camera>();
         gunCam.fieldOfView = ViewFieldOfView;
         gunCam.depth = 1f;
@@ -65,7 +67,7 @@ public static partial class PlayerRigBuilder
         var flash = BuildMuzzleFlashTemplate();
         foreach (var spec in RifleSpecs)
         {
-            var rifle = BuildRifle(view.transform, spec, bulletTemplate, shell, flash);
+            var rifle = BuildRifle(aim.transform, spec, bulletTemplate, shell, flash);
             holder.Guns.Add(rifle);
         }
 
