@@ -65,9 +65,9 @@ public static partial class PlayerRigBuilder
 
         var shell = BuildShellTemplate();
         var flash = BuildMuzzleFlashTemplate();
-        foreach (var spec in RifleSpecs)
+        foreach (var design in RifleDesigns)
         {
-            var rifle = BuildRifle(aim.transform, spec, bulletTemplate, shell, flash);
+            var rifle = BuildRifle(aim.transform, design, bulletTemplate, shell, flash);
             holder.Guns.Add(rifle);
         }
 
