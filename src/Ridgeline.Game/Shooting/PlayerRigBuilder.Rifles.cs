@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -60,12 +61,12 @@ public static partial class PlayerRigBuilder
         rifle.KickPower = design.KickPower;
         rifle.CooldownTime = design.CooldownTime;
         rifle.ZoomFOVLists = design.ZoomFOVLists;
-        rifle.spawnSound = AudioClips.Get("Reload");
-        rifle.SoundGunFire = AudioClips.Get("Shot");
-        rifle.SoundBoltStart = AudioClips.Get("Bolt");
-        rifle.SoundBoltEnd = AudioClips.Get("ShellDrop");
-        rifle.SoundReloadStart = AudioClips.Get("Reload");
-        rifle.SoundReloadEnd = AudioClips.Get("Bolt");
+        rifle.spawnSound = GameSounds.Get(GameSounds.Bolt);
+        rifle.SoundGunFire = GameSounds.Get(GameSounds.Shot);
+        rifle.SoundBoltStart = GameSounds.Get(GameSounds.Bolt);
+        rifle.SoundBoltEnd = GameSounds.Get(GameSounds.Shell);
+        rifle.SoundReloadStart = GameSounds.Get(GameSounds.Reload);
+        rifle.SoundReloadEnd = GameSounds.Get(GameSounds.Bolt);
 
         var motion = go.AddComponent<RifleModelMotion>();
         motion.animator = animator;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -24,6 +25,7 @@ public static partial class PlayerRigBuilder
     /// </summary>
     public static GameObject Build(Transform? parent, GameObject? bulletTemplate = null)
     {
+        GameSounds.Register();
         var root = new GameObject(RigName) { tag = "Player", layer = LayerMask.NameToLayer("Player") };
         if (parent != null) root.transform.SetParent(parent, false);
 
@@ -75,7 +77,7 @@ public static partial class PlayerRigBuilder
         scopeSound.transform.SetParent(aim.transform, false);
         input.ScopeInOut = scopeSound.AddComponent<AudioSource>();
         input.ScopeInOut.playOnAwake = false;
-        input.ScopeInOut.clip = AudioClips.Get("UiClick");
+        input.ScopeInOut.clip = GameSounds.Get(GameSounds.Click);
 
         BuildControls(root.transform, input, holder);
         return root;
