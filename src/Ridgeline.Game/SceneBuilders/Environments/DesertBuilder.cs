@@ -30,7 +30,7 @@ public static class DesertBuilder
         {
             var p = new Vector3(-200 + (float)rng.NextDouble() * 400, -3, -10 + (float)rng.NextDouble() * 300);
             if (MathF.Abs(p.X) < 45 && p.Z < 170) continue;
-            s.Piece("Dune", PrimitiveType.Sphere, p, new Vector3(60, 12, 35), sand, (float)rng.NextDouble() * 180, null, true);
+            s.Piece("Dune", PrimitiveType.Sphere, p, new Vector3(60, 12, 35), sand, (float)rng.NextDouble() * 180, null, false);
         }
 
         var yard = s.Group("Compound", new Vector3(0, 0, 95));
