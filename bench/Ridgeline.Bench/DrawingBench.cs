@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop;
 using Ridgeline.Engine;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.SceneBuilders;
 
 namespace Ridgeline.Bench;
 

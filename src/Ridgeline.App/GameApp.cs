@@ -1,7 +1,7 @@
 using Ridgeline.Desktop;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.SceneBuilders;
 
 namespace Ridgeline.App;
 
@@ -61,6 +61,7 @@ public sealed class GameApp(AppOptions options)
             return 1;
         }
         GameScenes.RegisterAll(host.World.Scenes);
+        host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);

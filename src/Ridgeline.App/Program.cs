@@ -1,7 +1,7 @@
 using Ridgeline.Desktop;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game.SceneBuilders;
 
 namespace Ridgeline.App;
 

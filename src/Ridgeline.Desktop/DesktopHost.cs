@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ridgeline.Desktop.UI;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Desktop;
@@ -11,6 +12,8 @@ public sealed class DesktopHost : IDisposable
 {
     readonly DesktopWindow _window;
     readonly SceneRenderer _renderer;
+    readonly FontSet _fonts;
+    readonly UiRenderer _ui;
     string? _screenshotPath;
     bool _screenshotNow;
 
@@ -24,8 +27,12 @@ public sealed class DesktopHost : IDisposable
         World = new World(new StopwatchClock());
         World.Current = World;
         _renderer = new SceneRenderer();
+        _fonts = new FontSet();
+        _ui = new UiRenderer(new TtfUiFont(_fonts));
         World.Render = RenderFrame;
         Overlays = [];
+        // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.
+        BeforeFrame += () => UiInput.Feed(World);
     }
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when there is no display.</summary>
@@ -66,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(World);
         foreach (var o in Overlays) o();
+        _ui.Draw(World);
         if (_screenshotNow && _screenshotPath != null)
         {
             DesktopWindow.SaveScreenshot(_screenshotPath);
@@ -78,6 +86,7 @@ public sealed class DesktopHost : IDisposable
     {
         World.Shutdown();
         _renderer.Dispose();
+        _fonts.Dispose();
         _window.Dispose();
     }
 }

@@ -1,0 +1,8 @@
+namespace Ridgeline.Engine.UI;
+
+/// <summary>Inner margins of a layout group, in canvas pixels.</summary>
+public record struct RectOffset(float left, float right, float top, float bottom)
+{
+    public readonly float horizontal => left + right;
+    public readonly float vertical => top + bottom;
+}

@@ -1,0 +1,12 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Core;
+
+namespace Ridgeline.Game.Level;
+
+/// <summary>The card shown on winning: its panel, the level's picture and the stamp put on it.</summary>
+public sealed class CompleteCards
+{
+    public GameObject? cardsPanel;
+    public IImageTarget? cardImage;
+    public GameObject? Stamp;
+}

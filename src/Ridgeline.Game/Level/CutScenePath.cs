@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Ridgeline.Game.Level;
+
+/// <summary>The fly-through the cut-scene camera follows: world points in order and a speed in units per second.</summary>
+public sealed class CutScenePath
+{
+    public Vector3[] points = [];
+    public float speed = 10f;
+}

@@ -1,0 +1,17 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.SceneBuilders;
+
+/// <summary>Every scene of the game by name, and the one the game starts in.</summary>
+public static class GameScenes
+{
+    /// <summary>The first scene of a normal start.</summary>
+    public const string StartScene = "Consent";
+
+    /// <summary>Registers every scene builder with the world's scene manager.</summary>
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
+        scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.SceneBuilders.Environments;
+
+namespace Ridgeline.Game.SceneBuilders;
+
+/// <summary>Scenes for looking at the drawing and for measuring it, opened with --scene NAME.</summary>
+public static class TestScenes
+{
+    public const string TestRange = "TestRange";
+    public const string BoxField = "BoxField";
+
+    /// <summary>A lit range: textured ground, sky, scenery, a few moving targets.</summary>
+    public static void BuildTestRange()
+    {
+        Time.timeScale = 1f;
+        RenderSettings.skybox = EnvironmentBuilder.CitySky();
+        RenderSettings.fog = true;
+        RenderSettings.fogDensity = 0.004f;
+        RenderSettings.fogColor = new Color(0.78f, 0.82f, 0.86f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(45, 25, 0);
+        RenderSettings.sun = sun;
+
+        var root = new GameObject("Range").transform;
+        var s = new Scenery(root);
+        s.Box("Ground", new Vector3(0, -0.5f, 60), new Vector3(300, 1, 300), s.Mat(new Color(0.36f, 0.5f, 0.28f), "grass"));
+        s.Box("Wall", new Vector3(-8, 2, 30), new Vector3(6, 4, 1), s.Mat(new Color(0.7f, 0.45f, 0.36f), "brick"));
+        s.Box("Tower", new Vector3(12, 10, 60), new Vector3(8, 20, 8), s.Mat(new Color(0.6f, 0.62f, 0.66f), "windows"));
+        s.Sphere("Rock", new Vector3(-3, 1, 18), 2.5f, s.Mat(new Color(0.5f, 0.48f, 0.46f), "rock"));
+        SnowBuilder.Pine(s, new Vector3(6, 0, 25), 1f, s.Mat(new Color(0.15f, 0.35f, 0.2f)), s.Mat(new Color(0.85f, 0.9f, 0.92f)), s.Mat(new Color(0.35f, 0.24f, 0.15f)));
+
+        foreach (var (x, color) in new[] { (-4f, new Color(0.85f, 0.2f, 0.15f)), (0f, new Color(0.2f, 0.4f, 0.85f)), (4f, new Color(0.95f, 0.8f, 0.2f)) })
+        {
+            var target = new GameObject("Target");
+            target.transform.position = new Vector3(x, 1, 40);
+            MeshRenderer.AddTo(target, PrimitiveType.Capsule, color);
+            target.AddComponent<Spinner>();
+        }
+
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 4, -6);
+        cam.transform.eulerAngles = new Vector3(6, 0, 0);
+    }
+
+    /// <summary>A field of moving boxes for measuring the drawing path.</summary>
+    public static void BuildBoxField(int count)
+    {
+        RenderSettings.skybox = EnvironmentBuilder.OpenSky();
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(45, 25, 0);
+        RenderSettings.sun = sun;
+        var mat = new Material { color = new Color(0.7f, 0.55f, 0.35f) };
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("Box");
+            go.transform.position = new Vector3((i % side - side / 2) * 2f, 0.5f, 10 + i / side * 2f);
+            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        }
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 30, -30);
+        cam.transform.eulerAngles = new Vector3(35, 0, 0);
+    }
+
+    /// <summary>Turns its object slowly.</summary>
+    public sealed class Spinner : Behaviour
+    {
+        public float degreesPerSecond = 45f;
+        protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
+    }
+}
