@@ -13,5 +13,6 @@ public static class GameScenes
     {
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
+        scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
     }
 }

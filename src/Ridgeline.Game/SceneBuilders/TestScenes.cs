@@ -9,6 +9,40 @@ public static class TestScenes
 {
     public const string TestRange = "TestRange";
     public const string BoxField = "BoxField";
+    public const string Lineup = "Lineup";
+    public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
+    public static Vector3 LineupCameraAngles = new(8, 0, 0);
+
+    /// <summary>Every kind of character side by side, each in another pose: for judging looks and poses by eye.</summary>
+    public static void BuildLineup()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        var looks = new (string Name, Characters.CharacterLook Look, string Pose)[]
+        {
+            ("Soldier", Characters.CharacterLook.Soldier, "Idle"),
+            ("Snow", Characters.CharacterLook.SnowSoldier, "Aim"),
+            ("Desert", Characters.CharacterLook.DesertSoldier, "Crouch"),
+            ("Sniper", Characters.CharacterLook.Sniper, "Aim"),
+            ("Assault", Characters.CharacterLook.Assault, "Run"),
+            ("Civilian", Characters.CharacterLook.Civilian(0), "Idle"),
+            ("Civilian", Characters.CharacterLook.Civilian(1), "Walk"),
+            ("Civilian", Characters.CharacterLook.Civilian(5), "Sit"),
+        };
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var (name, look, pose) = looks[i];
+            var body = Characters.CharacterFactory.Build(name, null, new Vector3(-5.6f + i * 1.6f, 0, 6), 180, look, name.StartsWith("Civ", StringComparison.Ordinal) ? "Civilian" : "Enemy");
+            var controller = new AnimatorController(name + "Pose");
+            controller.AddState(pose, 1f, loop: true);
+            body.Animator.runtimeAnimatorController = controller;
+            body.Rig.MapState(pose, Enum.Parse<RigPoseKind>(pose));
+        }
+        // Cameras register when the build ends, so look the camera up by name here.
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = LineupCameraPosition;
+        cam.transform.eulerAngles = LineupCameraAngles;
+    }
 
     /// <summary>A lit range: textured ground, sky, scenery, a few moving targets.</summary>
     public static void BuildTestRange()
