@@ -11,6 +11,7 @@ public static class GameScenes
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        Core.GameSounds.Register();
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
