@@ -62,7 +62,7 @@ public sealed class EnemyAITests
 
         Assert.Equal(1, range.Tallies.enemyKilled);
         Assert.Equal(1, range.Tallies.headShoots);
-        Assert.Equal(2, backend.Playbacks.Count(p => p.clipName == "DeathCry"));
+        Assert.Equal(2, backend.Playbacks.Count(p => p.clipName == GameSounds.Hit));
     }
 
     [Fact]
