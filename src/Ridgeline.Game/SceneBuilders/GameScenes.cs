@@ -11,6 +11,7 @@ public static class GameScenes
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
     }
