@@ -60,8 +60,9 @@ public static partial class GamePlaySceneBuilder
         Button(card, "MAIN MENU", TopCentre, new Vector2(0, -244), new Vector2(340, 60), ButtonGrey, c.MainMenu);
 
         Label(card, "QualityLabel", "GRAPHICS", 20, TopCentre, new Vector2(0, -322), new Vector2(400, 28), TextAnchor.MiddleCenter, Soft);
-        e.normalSprite = SpriteRegistry.Get("button");
-        e.selectedSprite = SpriteRegistry.Get("rounded");
+        // The chosen quality wears the glossy button, the others the flat one.
+        e.normalSprite = SpriteRegistry.Get("rounded");
+        e.selectedSprite = SpriteRegistry.Get("button");
         e.low = QualityButton(card, "LOW", -160, () => c.SetGraphics(0));
         e.mid = QualityButton(card, "MID", 0, () => c.SetGraphics(2));
         e.high = QualityButton(card, "HIGH", 160, () => c.SetGraphics(5));
@@ -83,8 +84,8 @@ public static partial class GamePlaySceneBuilder
     static void BuildLoadingScreen(Quill_GameController c, Canvas canvas)
     {
         var screen = Stretch("LoadingScreen", canvas);
-        Picture(screen, null, new UiColor(0.04f, 0.05f, 0.07f, 0.97f));
-        Label(screen, "Title", "<b>LOADING…</b>", 40, Middle, new Vector2(0, 50), new Vector2(600, 60), TextAnchor.MiddleCenter, UiColor.White);
+        Picture(screen, null, new UiColor(0.04f, 0.05f, 0.07f));
+        Label(screen, "Title", "<b>LOADING...</b>", 40, Middle, new Vector2(0, 50), new Vector2(600, 60), TextAnchor.MiddleCenter, UiColor.White);
         var back = Centre("BarBack", screen, new Vector2(0, -20), new Vector2(640, 26));
         Picture(back, "rounded", new UiColor(1f, 1f, 1f, 0.12f));
         var fill = Stretch("LoadingFG", back);

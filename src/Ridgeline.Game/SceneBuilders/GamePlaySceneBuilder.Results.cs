@@ -17,7 +17,7 @@ public static partial class GamePlaySceneBuilder
 
         var cards = Centre("CardsPanel", parent, Vector2.Zero, new Vector2(300, 400));
         var cardImage = Picture(cards, "card", UiColor.White, true);
-        Label(cards, "Title", "<b>MISSION COMPLETE</b>", 24, TopCentre, new Vector2(0, -24), new Vector2(270, 40), TextAnchor.MiddleCenter, new UiColor(0.15f, 0.15f, 0.18f));
+        Label(cards, "Title", "<b>MISSION\nCOMPLETE</b>", 22, TopCentre, new Vector2(0, -32), new Vector2(250, 64), TextAnchor.MiddleCenter, UiColor.White);
         var stamp = Centre("Stamp", cards, new Vector2(0, -40), new Vector2(200, 200));
         Picture(stamp, "stamp", new UiColor(0.85f, 0.15f, 0.12f, 0.9f), true);
         stamp.transform.localEulerAngles = new Vector3(0, 0, -15);

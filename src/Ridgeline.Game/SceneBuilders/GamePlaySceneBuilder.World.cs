@@ -73,7 +73,10 @@ public static partial class GamePlaySceneBuilder
         var bags = s.Mat(new Color(0.6f, 0.55f, 0.4f));
         var g = s.Group("Perch", spawn);
         s.Box("Deck", new Vector3(0, -0.2f, 0), new Vector3(4.5f, 0.4f, 4.5f), deck, 0, g);
-        s.Box("Sandbags", new Vector3(0, 0.35f, 1.9f), new Vector3(4f, 0.7f, 0.6f), bags, 0, g);
+        // Bags at the sides and the back leave the view forward open.
+        s.Box("Sandbags", new Vector3(-2f, 0.3f, 0.4f), new Vector3(0.5f, 0.6f, 3.2f), bags, 0, g);
+        s.Box("Sandbags", new Vector3(2f, 0.3f, 0.4f), new Vector3(0.5f, 0.6f, 3.2f), bags, 0, g);
+        s.Box("Sandbags", new Vector3(0, 0.3f, -2f), new Vector3(4f, 0.6f, 0.5f), bags, 0, g);
         float h = MathF.Max(spawn.Y, 0.5f);
         foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
             s.Box("Leg", new Vector3(x, -h * 0.5f - 0.2f, z), new Vector3(0.25f, h, 0.25f), steel, 0, g);

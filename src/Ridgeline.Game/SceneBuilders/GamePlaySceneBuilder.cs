@@ -36,6 +36,7 @@ public static partial class GamePlaySceneBuilder
     public static Quill_GameController? Build(PlacementRegistry placements)
     {
         Time.timeScale = 1f;
+        GamePlayProps.Register(placements);
         var gm = GameManager.Instance;
         if (StartLevel is int chosen)
         {

@@ -91,7 +91,7 @@ public static class GamePlayUi
     public static Button Button(Component parent, string label, Vector2 anchor, Vector2 offset, Vector2 size, UiColor color, Action onClick, int fontSize = 24)
     {
         var rt = At(label.Replace(' ', '_') + "Button", parent, anchor, offset, size);
-        Picture(rt, "button", color);
+        Picture(rt, "rounded", color);
         var b = rt.gameObject.AddComponent<Button>();
         var t = Stretch("Label", rt).gameObject.AddComponent<Text>();
         t.text = "<b>" + label + "</b>";
@@ -116,7 +116,7 @@ public static class GamePlayUi
     public static Slider Slider(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rt = At(name, parent, anchor, offset, size);
-        Picture(rt, "rounded", new UiColor(0f, 0f, 0f, 0.55f));
+        Picture(rt, "rounded", new UiColor(1f, 1f, 1f, 0.18f));
         var s = rt.gameObject.AddComponent<Slider>();
         var fill = Stretch("Fill", rt);
         Picture(fill, "rounded", new UiColor(0.35f, 0.75f, 1f));
