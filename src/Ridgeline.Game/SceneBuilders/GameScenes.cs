@@ -12,6 +12,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
+        scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
