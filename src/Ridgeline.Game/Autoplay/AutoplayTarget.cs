@@ -1,0 +1,9 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Autoplay;
+
+/// <summary>
+/// A living enemy the marksman may shoot: its root object (tagged "Enemy"), how dangerous it is now and,
+/// for ties inside one danger class, how urgent (smaller is sooner; seconds left when known).
+/// </summary>
+public readonly record struct AutoplayTarget(GameObject Root, AutoplayDanger Danger, float Urgency = float.MaxValue);
