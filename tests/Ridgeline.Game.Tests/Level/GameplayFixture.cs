@@ -39,7 +39,7 @@ sealed class GameplayFixture : IDisposable
     public Level_Data Level(int n) => Controller.Levels[n - 1];
 
     public static LevelDefinition Def(int number, int objectives = 1, int kill = 1, EnvironmentType env = EnvironmentType.City,
-        bool cutScene = false, string? instruction = null) => new()
+        bool cutScene = false, string? instruction = null, int reward = 100) => new()
     {
         File = $"level{number:00}.json",
         level = number,
@@ -47,7 +47,7 @@ sealed class GameplayFixture : IDisposable
         spawnPosition = new Vector3(number * 100, 20, 0),
         spawnYaw = 0,
         enemyToKill = kill,
-        levelReward = 100,
+        levelReward = reward,
         showCutScene = cutScene,
         cutScenePath = cutScene ? new CutScenePath { points = [new(0, 50, 100), new(number * 100, 21, 1)] } : null,
         completeCardImage = "card",
