@@ -1,0 +1,116 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Shooting;
+
+namespace Ridgeline.Game.Autoplay;
+
+public sealed partial class AutoplayMarksman
+{
+    /// <summary>Game seconds between fresh looks at the level's enemies (sooner after a shot or a death).</summary>
+    public const float RefreshInterval = 0.25f;
+
+    readonly List<AutoplayTarget> _candidates = [];
+    readonly Dictionary<GameObject, float> _skipUntil = [];
+    readonly List<Collider> _parts = [];
+    AutoplayTarget? _target;
+    float _refreshAt;
+
+    void RefreshCandidates()
+    {
+        _candidates.Clear();
+        foreach (var kind in Kinds) kind.Collect(_candidates);
+        _refreshAt = Time.time + RefreshInterval;
+    }
+
+    /// <summary>
+    /// The enemy to shoot now: the most dangerous one the view can turn to, the most urgent within its class, then
+    /// the nearest. The current target is kept until it dies or something more dangerous shows up.
+    /// </summary>
+    AutoplayTarget? ChooseTarget(FPSController look, Vector3 eye)
+    {
+        if (Time.time >= _refreshAt || _target is not { } held || !EngineObject.IsAlive(held.Root)) RefreshCandidates();
+
+        AutoplayTarget? best = null;
+        float bestDistance = float.MaxValue;
+        AutoplayTarget? current = null;
+        foreach (var c in _candidates)
+        {
+            if (!EngineObject.IsAlive(c.Root) || !c.Root.activeInHierarchy || !c.Root.CompareTag("Enemy")) continue;
+            if (_skipUntil.TryGetValue(c.Root, out var until) && Time.time < until) continue;
+            var to = c.Root.transform.position - eye;
+            if (!Reachable(look, to)) continue;
+            if (_target is { } t && ReferenceEquals(t.Root, c.Root)) current = c;
+            float d = to.Length();
+            if (best is not { } b || Better(c, d, b, bestDistance))
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+        if (current is { } keep && best is { } top && top.Danger >= keep.Danger) return keep;
+        return best;
+    }
+
+    static bool Better(AutoplayTarget a, float da, AutoplayTarget b, float db)
+    {
+        if (a.Danger != b.Danger) return a.Danger < b.Danger;
+        if (a.Urgency != b.Urgency) return a.Urgency < b.Urgency;
+        return da < db;
+    }
+
+    /// <summary>Inside the look controller's yaw and pitch limits.</summary>
+    static bool Reachable(FPSController look, Vector3 to)
+    {
+        var (yaw, pitch) = AimMath.Angles(to);
+        float mid = (look.minimumX + look.maximumX) * 0.5f;
+        float half = (look.maximumX - look.minimumX) * 0.5f;
+        if (half < 180f && MathF.Abs(Mathf.DeltaAngle(mid, yaw)) > half) return false;
+        return pitch >= look.minimumY && pitch <= look.maximumY;
+    }
+
+    void SetTarget(AutoplayTarget? target)
+    {
+        if (target is { } t && _target is { } old && ReferenceEquals(t.Root, old.Root))
+        {
+            _target = t; // same enemy, fresh danger reading
+            return;
+        }
+        _target = target;
+        _parts.Clear();
+        _aimPart = null;
+        _hasLastPosition = false;
+        _velocity = Vector3.Zero;
+        _blockedTime = 0f;
+        _shotsAtTarget = 0;
+        _partCheckAt = 0f;
+        if (target is { } n)
+        {
+            foreach (var c in n.Root.GetComponentsInChildren<Collider>())
+                if (!c.isTrigger) _parts.Add(c);
+            // Head first for the diamonds, then the biggest pieces (the chest) that are hardest to miss.
+            _parts.Sort((a, b) => PartRank(b).CompareTo(PartRank(a)));
+        }
+    }
+
+    static float PartRank(Collider c)
+    {
+        var s = c.bounds.size;
+        float volume = s.X * s.Y * s.Z;
+        return c.CompareTag("Head") ? float.MaxValue : volume;
+    }
+
+    void ResetAim()
+    {
+        SetTarget(null);
+        _candidates.Clear();
+        _refreshAt = 0f;
+        _lastZoomPress = -10f;
+    }
+
+    void GiveUp(GameObject root)
+    {
+        _skipUntil[root] = Time.time + SkipFor;
+        SetTarget(null);
+        _refreshAt = 0f;
+    }
+}
