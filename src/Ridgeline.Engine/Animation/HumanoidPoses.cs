@@ -109,10 +109,11 @@ internal static class HumanoidPoses
     /// <summary>Rifle shouldered: right arm up to the stock, left arm under the fore-end; kick tips the chest back.</summary>
     static void Rifle(Vector3[] e, float kick)
     {
-        Set(e, HumanBodyBones.RightUpperArm, -70f, 0, 25f);
-        Set(e, HumanBodyBones.RightLowerArm, -60f, 0, 0);
-        Set(e, HumanBodyBones.LeftUpperArm, -80f, 0, -20f);
-        Set(e, HumanBodyBones.LeftLowerArm, -20f, 0, 0);
+        // Upper arms reach forward and down, forearms level: the hands meet a rifle held at the chest.
+        Set(e, HumanBodyBones.RightUpperArm, -40f, -15f, 0f);
+        Set(e, HumanBodyBones.RightLowerArm, -50f, 0, 0);
+        Set(e, HumanBodyBones.LeftUpperArm, -60f, 20f, 0f);
+        Set(e, HumanBodyBones.LeftLowerArm, -30f, 0, 0);
         Set(e, HumanBodyBones.Chest, -kick, 0, 0);
         Set(e, HumanBodyBones.Head, 5f, 0, 0);
     }

@@ -9,6 +9,40 @@ public static class TestScenes
 {
     public const string TestRange = "TestRange";
     public const string BoxField = "BoxField";
+    public const string Lineup = "Lineup";
+    public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
+    public static Vector3 LineupCameraAngles = new(8, 0, 0);
+
+    /// <summary>Every kind of character side by side, each in another pose: for judging looks and poses by eye.</summary>
+    public static void BuildLineup()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        var looks = new (string Name, Characters.CharacterLook Look, string Pose)[]
+        {
+            ("Soldier", Characters.CharacterLook.Soldier, "Idle"),
+            ("Snow", Characters.CharacterLook.SnowSoldier, "Aim"),
+            ("Desert", Characters.CharacterLook.DesertSoldier, "Crouch"),
+            ("Sniper", Characters.CharacterLook.Sniper, "Aim"),
+            ("Assault", Characters.CharacterLook.Assault, "Run"),
+            ("Civilian", Characters.CharacterLook.Civilian(0), "Idle"),
+            ("Civilian", Characters.CharacterLook.Civilian(1), "Walk"),
+            ("Civilian", Characters.CharacterLook.Civilian(5), "Sit"),
+        };
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var (name, look, pose) = looks[i];
+            var body = Characters.CharacterFactory.Build(name, null, new Vector3(-5.6f + i * 1.6f, 0, 6), 180, look, name.StartsWith("Civ", StringComparison.Ordinal) ? "Civilian" : "Enemy");
+            var controller = new AnimatorController(name + "Pose");
+            controller.AddState(pose, 1f, loop: true);
+            body.Animator.runtimeAnimatorController = controller;
+            body.Rig.MapState(pose, Enum.Parse<RigPoseKind>(pose));
+        }
+        // Cameras register when the build ends, so look the camera up by name here.
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = LineupCameraPosition;
+        cam.transform.eulerAngles = LineupCameraAngles;
+    }
 
     /// <summary>A lit range: textured ground, sky, scenery, a few moving targets.</summary>
     public static void BuildTestRange()
@@ -61,6 +95,54 @@ public static class TestScenes
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 30, -30);
         cam.transform.eulerAngles = new Vector3(35, 0, 0);
+    }
+
+    /// <summary>An environment seen from the player's vantage point (scenes "EnvCity", "EnvSnow", ...).</summary>
+    public static void BuildEnvironmentView(string which)
+    {
+        Time.timeScale = 1f;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(40, 30, 0);
+        RenderSettings.sun = sun;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = which == "Snow" ? 0.006f : 0.003f;
+        RenderSettings.fogColor = new Color(0.8f, 0.84f, 0.88f);
+        RenderSettings.skybox = which == "City" ? EnvironmentBuilder.CitySky() : EnvironmentBuilder.OpenSky();
+        var root = new GameObject(which).transform;
+        float eye = 22f;
+        switch (which)
+        {
+            case "City": CityBuilder.Build(root); eye = 22f; break;
+            case "Snow": SnowBuilder.Build(root); eye = 12f; break;
+            case "Desert": DesertBuilder.Build(root); eye = 15f; break;
+            case "Ocean": OceanBuilder.Build(root); eye = 17.5f; break;
+            default: IslandBuilder.Build(root); eye = 9.5f; break;
+        }
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, eye, -38);
+        cam.transform.eulerAngles = new Vector3(10, 0, 0);
+    }
+
+    /// <summary>The player rig on the test range; with <paramref name="scoped"/> the scope opens after a second.</summary>
+    public static void BuildRigRange(bool scoped)
+    {
+        BuildTestRange();
+        GameObject.Destroy(GameObject.Find("Main Camera"));
+        var rig = Shooting.PlayerRigBuilder.Build(null);
+        rig.transform.position = new Vector3(0, 0, -6);
+        if (scoped) rig.AddComponent<OpenScopeLater>();
+    }
+
+    /// <summary>Opens the scope through the input controller a second after the rig starts.</summary>
+    public sealed class OpenScopeLater : Behaviour
+    {
+        protected override void Start() => Invoke(nameof(Open), 1f);
+        void Open()
+        {
+            var input = GetComponent<Shooting.FPSInputController>();
+            input?.ZoomSlider(12f);
+        }
     }
 
     /// <summary>Turns its object slowly.</summary>
