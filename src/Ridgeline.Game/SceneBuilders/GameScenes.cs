@@ -15,5 +15,7 @@ public static class GameScenes
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
+        foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
+            scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
     }
 }
