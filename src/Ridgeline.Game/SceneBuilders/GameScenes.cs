@@ -15,6 +15,8 @@ public static class GameScenes
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
+        scenes.Register("RigRange", () => TestScenes.BuildRigRange(false));
+        scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
     }

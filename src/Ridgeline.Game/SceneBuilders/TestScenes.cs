@@ -124,6 +124,27 @@ public static class TestScenes
         cam.transform.eulerAngles = new Vector3(10, 0, 0);
     }
 
+    /// <summary>The player rig on the test range; with <paramref name="scoped"/> the scope opens after a second.</summary>
+    public static void BuildRigRange(bool scoped)
+    {
+        BuildTestRange();
+        GameObject.Destroy(GameObject.Find("Main Camera"));
+        var rig = Shooting.PlayerRigBuilder.Build(null);
+        rig.transform.position = new Vector3(0, 0, -6);
+        if (scoped) rig.AddComponent<OpenScopeLater>();
+    }
+
+    /// <summary>Opens the scope through the input controller a second after the rig starts.</summary>
+    public sealed class OpenScopeLater : Behaviour
+    {
+        protected override void Start() => Invoke(nameof(Open), 1f);
+        void Open()
+        {
+            var input = GetComponent<Shooting.FPSInputController>();
+            input?.ZoomSlider(12f);
+        }
+    }
+
     /// <summary>Turns its object slowly.</summary>
     public sealed class Spinner : Behaviour
     {
