@@ -66,6 +66,30 @@ public sealed class EnemyAITests
     }
 
     [Fact]
+    public void A_second_real_bullet_into_the_fallen_soldiers_head_counts_a_headshot_and_no_kill()
+    {
+        using var host = new HeadlessHost();
+        var range = new BulletRange(host);
+        BulletRange.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), "Ground");
+        var (soldier, ai) = Soldier();
+        host.Step(2);
+        var chest = Part(soldier, HumanBodyBones.Chest).bounds.center;
+        range.Fire(new Vector3(chest.X, chest.Y, 0f), Vector3.UnitZ);
+        host.Advance(3f);
+        Assert.True(ai.dead);
+        Assert.Equal(0, range.Tallies.headShoots);
+
+        // The body lies still now; shoot its head from above and in front.
+        var head = Part(soldier, HumanBodyBones.Head).bounds.center;
+        var from = head + new Vector3(0, 25f, -30f);
+        range.Fire(from, head - from);
+        host.Advance(0.5f);
+
+        Assert.Equal(1, range.Tallies.enemyKilled);
+        Assert.Equal(1, range.Tallies.headShoots);
+    }
+
+    [Fact]
     public void Without_level_tallies_the_soldier_still_dies_limp_and_reports_nothing()
     {
         using var host = new HeadlessHost();

@@ -69,6 +69,26 @@ public sealed class ExplodeableTests
         Assert.False(near.isDead);
     }
 
+    [Theory]
+    [InlineData(true, false, true, 2)]
+    [InlineData(false, true, false, 1)]
+    [InlineData(true, true, true, 2)] // both: the loss comes first, so the objective no longer counts
+    public void A_prop_can_lose_or_complete_the_level(bool fail, bool complete, bool lost, int objectivesLeft)
+    {
+        using var host = new HeadlessHost();
+        _ = new BulletRange(host);
+        Ridgeline.Game.Core.GameManager.Instance.Objectives = 2;
+        var prop = Prop(new Vector3(0, 0.25f, 30f), 3f);
+        prop.FailLevelOnExplode = fail;
+        prop.completeLevelOnExplode = complete;
+        host.Step();
+
+        prop.Explode();
+
+        Assert.Equal(lost, Ridgeline.Game.Core.GameManager.Instance.GameStatus == Ridgeline.Game.Core.GameManager.Loose);
+        Assert.Equal(objectivesLeft, Ridgeline.Game.Core.GameManager.Instance.Objectives);
+    }
+
     [Fact]
     public void A_shot_drum_blows_up_at_the_shot_and_kills_the_soldier_beside_it()
     {

@@ -57,6 +57,32 @@ public sealed class AS_BulletHiterTests
     }
 
     [Fact]
+    public void Two_targets_under_one_level_root_each_take_only_their_own_hits()
+    {
+        using var host = new HeadlessHost();
+        var range = new BulletRange(host);
+        var level = new GameObject("Level");
+        DamageManager Target(string name, float x)
+        {
+            var root = new GameObject(name);
+            root.transform.SetParent(level.transform, false);
+            var health = root.AddComponent<DamageManager>();
+            health.ragdollOnDeath = false;
+            var part = BulletRange.Box(name + "Part", new Vector3(x, 1.5f, 50f), Vector3.One);
+            part.transform.SetParent(root.transform, true);
+            part.AddComponent<Hit_Body>();
+            return health;
+        }
+        var first = Target("First", -5f);
+        var second = Target("Second", 5f);
+        range.Fire(new Vector3(5f, 1.5f, 0), Vector3.UnitZ);
+        host.Advance(0.5f);
+
+        Assert.Equal(100, first.HP);
+        Assert.Equal(90, second.HP);
+    }
+
+    [Fact]
     public void Sticky_impact_particles_ride_on_the_hit_object_and_the_dust_stays_where_it_struck()
     {
         using var host = new HeadlessHost();
