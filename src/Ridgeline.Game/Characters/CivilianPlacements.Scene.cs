@@ -44,7 +44,21 @@ public static partial class CivilianPlacements
         cam.cullingMask = LayerMask.AllLayers & ~(1 << PlayerRigBuilder.GunLayer) & ~(1 << LayerMask.NameToLayer("UI"));
         cam.enabled = false;
         var focuser = go.AddComponent<TargetFocuser>();
-        go.AddComponent<TargetFocuserWindow>().focuser = focuser;
+        var window = go.AddComponent<TargetFocuserWindow>();
+        window.focuser = focuser;
+
+        // A plain dark frame drawn just under the picture, so it reads as a separate view.
+        var frameObj = new GameObject(FocusCameraName + "Frame");
+        frameObj.transform.SetParent(go.transform, false);
+        var frame = frameObj.AddComponent<Camera>();
+        const float border = 0.004f;
+        frame.rect = new ViewRect(cam.rect.x - border, cam.rect.y - border * 16f / 9f, cam.rect.width + border * 2f, cam.rect.height + border * 32f / 9f);
+        frame.depth = cam.depth - 0.5f;
+        frame.clearFlags = CameraClearFlags.SolidColor;
+        frame.backgroundColor = new Color(0.06f, 0.07f, 0.06f);
+        frame.cullingMask = 0;
+        frame.enabled = false;
+        window.frame = frame;
         return focuser;
     }
 }

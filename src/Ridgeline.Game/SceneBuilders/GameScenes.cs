@@ -20,5 +20,6 @@ public static class GameScenes
         scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
+        scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class ThermalCameraScript : Behaviour
         // The level may have changed its sky since this camera was made; keep the one it shows now.
         if (RenderSettings.skybox != null && !ReferenceEquals(RenderSettings.skybox, SkyboxMaterialReplacement))
             SkyboxMaterialCached = RenderSettings.skybox;
+        CopySkyColours(SkyboxMaterialCached, SkyboxMaterialReplacement);
         RenderSettings.skybox = SkyboxMaterialReplacement;
         foreach (var tc in TCs)
         {
@@ -101,6 +102,17 @@ public sealed partial class ThermalCameraScript : Behaviour
             m.color = tc.cachedColor;
         }
         if (cam != null) cam.ResetReplacementShader();
+    }
+
+    static readonly string[] SkyColours = ["_SkyTop", "_SkyHorizon", "_SkyBottom"];
+
+    // Cameras without thermal vision (the focus camera) still draw the scene's own sky from the replacement.
+    static void CopySkyColours(Material? from, Material? to)
+    {
+        if (from == null || to == null) return;
+        foreach (var name in SkyColours)
+            if (from.HasProperty(name)) to.SetColor(name, from.GetColor(name));
+        to.SetFloat("_SunOff", from.GetFloat("_SunOff"));
     }
 
     static Renderer? RendererOf(TemperatureController tc) => tc == null ? null : tc.GetComponent<Renderer>();
