@@ -95,14 +95,33 @@ public sealed partial class AutoplayMarksman : IInputBackend
     /// <summary>The enemy being aimed at now, if any.</summary>
     public GameObject? CurrentTarget => _target is { } t && EngineObject.IsAlive(t.Root) ? t.Root : null;
 
+    /// <summary>
+    /// While set, the marksman keeps its hands off: the backend it replaced drives everything (a person takes over)
+    /// and the marksman only watches for the result panel.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public void Sample(InputState state)
     {
         _person?.Sample(state);
+        if (Paused)
+        {
+            Watch();
+            return;
+        }
         state.SetAxis(LookX, 0f);
         state.SetAxis(LookY, 0f);
         state.SetButton(FireButton, false);
         state.SetButton(ZoomButton, false);
         Think(state);
+    }
+
+    void Watch()
+    {
+        var level = FindLevel();
+        if (level == null) return;
+        if (!ReferenceEquals(level, _level)) BeginLevel(level);
+        if (Result == null) CheckResult(level);
     }
 
     void Think(InputState state)

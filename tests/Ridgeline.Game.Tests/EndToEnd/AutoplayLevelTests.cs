@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Autoplay;
+using Ridgeline.Game.Characters;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Level;
+using Ridgeline.Game.Shooting;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.EndToEnd;
+
+public class AutoplayLevelTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Marksman_wins_the_level_and_its_last_kill_plays_in_bullet_time(int level)
+    {
+        using var run = new LevelRun(level);
+        var result = run.Play();
+
+        Assert.True(result != null, $"level {level}: no result panel within {LevelRun.FrameCap} frames; {Tail(run)}");
+        Assert.True(result.Won, result.Summary + "; " + Tail(run));
+        Assert.Equal(AutoplayResult.WonExitCode, result.ExitCode);
+        Assert.StartsWith($"level {level} won: kills ", result.Summary);
+        Assert.True(result.KillTarget > 0 && result.Kills >= result.KillTarget, result.Summary);
+        Assert.True(run.SawSlowMotion && run.SawRamp, $"no bullet-time ramp from 0.1 ({result.Summary})");
+        Assert.Equal(result.KillTarget - 1, run.KillsAtSlowMotion);
+        Assert.Equal(level + 1, SaveData.Instance.Level);
+        Assert.NotEqual("Loose", GameManager.Instance.GameStatus);
+    }
+
+    [Fact]
+    public void A_scripted_shot_at_a_civilian_loses_the_level_headless()
+    {
+        using var run = new LevelRun(2, withKeys: true);
+        var host = run.Host;
+        // The marksman reads the briefing and dismisses it; then a person takes over the rifle.
+        Assert.True(host.StepUntil(() => Playing(), 60 * 20), "play never started");
+        run.Bot.Paused = true;
+
+        var rig = GameObject.FindObjectOfType<FPSInputController>()!;
+        var look = rig.FPSmotor!;
+        var cam = look.FPSCamera!;
+        var civilian = GameObject.FindObjectOfType<DontShootCivilian>()!;
+        var chest = Biggest(civilian.gameObject);
+        var (yaw, pitch) = AimMath.Angles(chest.bounds.center - cam.transform.position);
+        look.rotationXtemp = yaw;
+        look.rotationYtemp = pitch;
+        host.Step(2);
+        Assert.True(Physics.Raycast(cam.transform.position, cam.transform.forward, out var hit, 2000f), "the view ray hits nothing");
+        Assert.True(hit.collider!.transform.IsChildOf(civilian.transform), $"the view ray hits {hit.collider.name}, not the civilian");
+
+        run.Keys!.HoldButton(AutoplayMarksman.FireButton, frames: 2);
+        var result = run.Play(60 * 20);
+
+        Assert.True(result != null, "no result panel after the civilian was shot; " + Tail(run));
+        Assert.False(result.Won);
+        Assert.Equal(AutoplayResult.LostExitCode, result.ExitCode);
+        Assert.StartsWith("level 2 lost: kills 0/3, headshots ", result.Summary);
+        Assert.Equal("Loose", GameManager.Instance.GameStatus);
+        Assert.Equal(2, SaveData.Instance.Level);
+    }
+
+    static bool Playing()
+    {
+        var rig = GameObject.FindObjectOfType<FPSInputController>();
+        var level = GameObject.FindObjectOfType<Quill_GameController>();
+        return rig != null && level != null && Time.timeScale == 1f
+            && level.Game_Elements.InstructionPanel is { activeInHierarchy: false }
+            && (level.cutSceneCam == null || !level.cutSceneCam.activeInHierarchy);
+    }
+
+    static Collider Biggest(GameObject root)
+    {
+        Collider? best = null;
+        float bestVolume = -1f;
+        foreach (var c in root.GetComponentsInChildren<Collider>())
+        {
+            if (c.isTrigger) continue;
+            var s = c.bounds.size;
+            if (s.X * s.Y * s.Z > bestVolume) { best = c; bestVolume = s.X * s.Y * s.Z; }
+        }
+        return best!;
+    }
+
+    static string Tail(LevelRun run) => string.Join(" | ", run.Logs.Lines.TakeLast(8).Select(l => l.Message));
+}
