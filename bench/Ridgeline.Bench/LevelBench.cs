@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Autoplay;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Level;
+using Ridgeline.Game.SceneBuilders;
+
+namespace Ridgeline.Bench;
+
+/// <summary>
+/// Headless frame cost of the busiest level (the one with the most placements) while the autoplay marksman plays
+/// it from the briefing to the result panel: median and 99th percentile per frame and bytes allocated per frame,
+/// for the whole run and for the frames of live play (time running, no briefing, no bullet time).
+/// </summary>
+public static class LevelBench
+{
+    const int FrameCap = 60 * 180;
+
+    public static void Run()
+    {
+        var root = ContentPaths.FindRoot();
+        if (root == null || !LevelCatalog.TryLoad(root, out var catalog, out var errors))
+        {
+            Console.WriteLine("level: no level content found above " + Directory.GetCurrentDirectory());
+            return;
+        }
+        _ = errors;
+        var busiest = catalog!.Levels.MaxBy(l => l.placements.Length)!;
+        int level = busiest.level;
+
+        bool quiet = Log.Quiet;
+        Log.Quiet = true;
+        Application.IsHeadless = true;
+        using var host = new HeadlessHost(seed: 1);
+        GameManager.Instance.Initialized = true;
+        SaveData.Instance.Level = level;
+        GameScenes.RegisterAll(host.World.Scenes);
+        var scene = AutoplayRun.Prepare(host.World, level, headless: true);
+        host.World.Scenes.LoadImmediately(scene);
+
+        var all = new List<double>(FrameCap);
+        var live = new List<double>(FrameCap);
+        long bytesAll = 0, bytesLive = 0;
+        int frames = 0;
+        while (frames < FrameCap && !Application.QuitRequested)
+        {
+            bool playing = Time.timeScale >= 1f && AutoplayRun.Current!.CurrentTarget != null;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+            all.Add(ms);
+            bytesAll += bytes;
+            if (playing)
+            {
+                live.Add(ms);
+                bytesLive += bytes;
+            }
+            frames++;
+        }
+        Log.Quiet = quiet;
+
+        Console.WriteLine($"level: level {level} \"{busiest.title}\" ({busiest.placements.Length} placements), {frames} frames: {AutoplayRun.Summary(level)}");
+        Print("whole run", all, bytesAll);
+        Print("live play (aiming at an enemy)", live, bytesLive);
+    }
+
+    static void Print(string label, List<double> times, long bytes)
+    {
+        if (times.Count == 0)
+        {
+            Console.WriteLine($"  {label,-34} no frames");
+            return;
+        }
+        times.Sort();
+        double median = times[times.Count / 2];
+        double p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
+        Console.WriteLine($"  {label,-34} {times.Count,6} frames  median {median:0.000} ms  p99 {p99:0.000} ms  {bytes / (double)times.Count:0} B/frame");
+    }
+}
