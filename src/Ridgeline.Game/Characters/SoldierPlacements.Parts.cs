@@ -102,7 +102,7 @@ public static partial class SoldierPlacements
         fillImage.raycastTarget = false;
         var slider = go.AddComponent<Slider>();
         slider.fillRect = fill;
-        slider.interactable = false;
+        // Left interactable so the bar keeps its colours; no graphic takes the pointer, so it cannot be dragged.
         slider.minValue = 0f;
         go.AddComponent<AIHealthBar>().head = head;
         return slider;
