@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -25,7 +26,7 @@ public static partial class SoldierPlacements
         var weapon = gun.AddComponent<WeaponSystem>();
         weapon.muzzle = body.Muzzle;
         weapon.projectile = ProjectileTemplate();
-        weapon.shootSfx = AudioClips.Get("shot");
+        weapon.shootSfx = GameSounds.Get(GameSounds.Shot);
         if (body.Muzzle != null)
         {
             var flash = Shape("MuzzleFlash", body.Muzzle, PrimitiveType.Sphere, new Vector3(0f, 0f, 0.05f), new Vector3(0.12f, 0.12f, 0.2f), new Color(1f, 0.85f, 0.4f));
@@ -39,8 +40,8 @@ public static partial class SoldierPlacements
         var voice = root.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         voice.spatialBlend = 1f;
-        ai.deathSfx = BulletFactory.Clip("DeathCry", 0.8f);
-        ai.jumpFx = AudioClips.Get("footstep");
+        ai.deathSfx = BulletFactory.Clip(GameSounds.Hit);
+        ai.jumpFx = GameSounds.Get(GameSounds.Footstep);
         ai.leftFootStepSfx = FootSource(root, "LeftFootStep");
         ai.rightFootStepSfx = FootSource(root, "RightFootStep");
     }
@@ -51,7 +52,7 @@ public static partial class SoldierPlacements
         go.transform.SetParent(root.transform, false);
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        source.clip = AudioClips.Get("footstep");
+        source.clip = GameSounds.Get(GameSounds.Footstep);
         return source;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
 using Ridgeline.Game.Level;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -95,7 +96,7 @@ public static partial class SoldierPlacements
     static void AddBodyParts(CharacterBody body)
     {
         var blood = BulletFactory.CreateBloodParticles();
-        var hitSound = BulletFactory.Clip("Hit", 0.25f);
+        var hitSound = BulletFactory.Clip(GameSounds.Hit);
         foreach (var seg in body.Segments)
         {
             var go = seg.transform.gameObject;

@@ -1,9 +1,9 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Characters;
 using Ridgeline.Game.Shooting;
-using static Ridgeline.Game.Tests.Characters.SoldierFixture;
+using static Ridgeline.Game.Tests.Soldiers.SoldierFixture;
 
-namespace Ridgeline.Game.Tests.Characters;
+namespace Ridgeline.Game.Tests.Soldiers;
 
 public sealed class AIDamageTests
 {

@@ -4,7 +4,7 @@ using Ridgeline.Game.Characters;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
-namespace Ridgeline.Game.Tests.Characters;
+namespace Ridgeline.Game.Tests.Soldiers;
 
 public sealed class AIProjectileTests
 {

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Characters;
-using static Ridgeline.Game.Tests.Characters.SoldierFixture;
+using static Ridgeline.Game.Tests.Soldiers.SoldierFixture;
 
-namespace Ridgeline.Game.Tests.Characters;
+namespace Ridgeline.Game.Tests.Soldiers;
 
 public sealed class AITests
 {

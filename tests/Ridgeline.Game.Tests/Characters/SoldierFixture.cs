@@ -4,7 +4,8 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Characters;
 
-namespace Ridgeline.Game.Tests.Characters;
+// A namespace of their own: the body-part tests keep a stand-in soldier type of the same name.
+namespace Ridgeline.Game.Tests.Soldiers;
 
 /// <summary>Small soldiers for the tests: a bare one on a hold-still animator whose triggers stay set, or a full placed one.</summary>
 static class SoldierFixture
