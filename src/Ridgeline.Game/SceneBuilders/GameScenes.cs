@@ -21,5 +21,6 @@ public static class GameScenes
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
+        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
     }
 }
