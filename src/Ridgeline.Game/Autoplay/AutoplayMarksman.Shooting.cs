@@ -11,7 +11,7 @@ public sealed partial class AutoplayMarksman
     public const float DefaultMuzzleVelocity = 790f;
 
     /// <summary>Shots at one enemy that has not died before it is left alone for a while.</summary>
-    public const int MaxShotsPerTarget = 5;
+    public const int MaxShotsPerTarget = 12;
 
     /// <summary>Units past the first hit within which a civilian still blocks the shot (the bullet can go through).</summary>
     public const float CivilianMargin = 3f;
@@ -197,6 +197,8 @@ public sealed partial class AutoplayMarksman
         if (c.gameObject.layer == CivilianLayer) return true;
         if (c.GetComponentInParent<DontShootCivilian>() != null) return true;
         var simple = c.GetComponentInParent<EnemyAI>();
-        return simple != null && !simple.CompareTag("Enemy");
+        if (simple != null) return !simple.CompareTag("Enemy");
+        var soldier = c.GetComponentInParent<AI>();
+        return soldier != null && !soldier.CompareTag("Enemy");
     }
 }

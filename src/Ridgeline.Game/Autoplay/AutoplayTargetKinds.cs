@@ -7,5 +7,6 @@ public static class AutoplayTargetKinds
     public static List<IAutoplayTargetKind> CreateDefault() =>
     [
         new SimpleEnemyTargets(),
+        new SoldierTargets(),
     ];
 }

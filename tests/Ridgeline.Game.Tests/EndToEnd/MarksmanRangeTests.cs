@@ -42,3 +42,29 @@ public class MarksmanRangeTests
         Assert.False(enemy!.dead);
     }
 }
+
+public class MarksmanPriorityTests
+{
+    [Fact]
+    public void An_attacking_soldier_is_shot_before_a_nearer_idle_enemy()
+    {
+        EnemyAI? idle = null;
+        GameObject? soldier = null;
+        using var f = new RangeFixture(r =>
+        {
+            idle = RangeFixture.Soldier(r, new Vector3(0f, 0f, 40f));
+            soldier = SoldierPlacements.Soldier(r, new Vector3(25f, 0f, 70f), 200f,
+                System.Text.Json.JsonDocument.Parse("""{"attackStartDelay": 0.2}""").RootElement);
+        });
+        var ai = soldier!.GetComponent<AI>()!;
+        GameObject? firstShotAt = null;
+        f.Host.StepUntil(() =>
+        {
+            if (f.Bot.ShotsFired > 0 && firstShotAt == null) firstShotAt = f.Bot.CurrentTarget;
+            return firstShotAt != null;
+        }, 60 * 10);
+        Assert.True(ai.isShooting, "the soldier never started its attack");
+        Assert.Same(soldier, firstShotAt);
+        Assert.False(idle!.dead);
+    }
+}

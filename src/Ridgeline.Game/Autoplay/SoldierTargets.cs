@@ -1,0 +1,18 @@
+using Ridgeline.Engine;
+using Ridgeline.Game.Characters;
+
+namespace Ridgeline.Game.Autoplay;
+
+/// <summary>The soldiers (<see cref="AI"/>): dangerous while their attack loop runs, since their shots can hit the player.</summary>
+public sealed class SoldierTargets : IAutoplayTargetKind
+{
+    public void Collect(List<AutoplayTarget> into)
+    {
+        foreach (var s in GameObject.FindObjectsOfType<AI>())
+        {
+            if (s.isDead || !s.isActiveAndEnabled) continue;
+            bool attacking = s.isShooting && !s.stopShooting;
+            into.Add(new AutoplayTarget(s.gameObject, attacking ? AutoplayDanger.SoldierAttacking : AutoplayDanger.Idle));
+        }
+    }
+}
