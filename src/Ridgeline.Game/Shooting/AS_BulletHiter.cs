@@ -1,0 +1,73 @@
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Shooting;
+
+/// <summary>
+/// The hit effects of a hittable collider's object: a decay puff, impact particles, particles that ride with the
+/// bullet, and a hit sound. Subclasses add their sound and damage before the base effects.
+/// </summary>
+public class AS_BulletHiter : Behaviour
+{
+    public bool ParticleSticky = true;
+    public GameObject? ParticleHit;
+    public GameObject? ParticleFlow;
+    public float ParticleLifeTime = 5f;
+    public float ParticleParticleFlowLifeTime = 5f;
+    public GameObject? RootObject;
+    public GameObject? DecayFX;
+    public float DecayDuration = 10f;
+    public int Suffix;
+    public AudioClip[] Sounds = [];
+    public bool HasAction = true;
+    public float BaseActionDistance;
+
+    protected override void Awake()
+    {
+        if (RootObject == null) RootObject = transform.root.gameObject;
+    }
+
+    /// <summary>Spawns the hit effects for a bullet's hit on this object.</summary>
+    public virtual void OnHit(RaycastHit hit, AS_Bullet bullet)
+    {
+        if (DecayFX != null)
+        {
+            var fx = Instantiate(DecayFX, hit.point, Quaternion.Identity);
+            var dir = bullet.transform.forward - new Vector3(0f, 0.2f, 0f);
+            if (dir.LengthSquared() > 0f) fx.transform.forward = dir;
+            Destroy(fx, DecayDuration);
+        }
+
+        if (ParticleHit != null)
+        {
+            var fx = Instantiate(ParticleHit, hit.point, transform.rotation);
+            if (hit.normal.LengthSquared() > 0f) fx.transform.forward = hit.normal;
+            if (ParticleSticky)
+            {
+                fx.transform.SetParent(transform, true);
+                fx.name = "FX";
+            }
+            Destroy(fx, ParticleLifeTime);
+        }
+
+        if (ParticleFlow != null)
+        {
+            var fx = Instantiate(ParticleFlow, transform.position, transform.rotation);
+            fx.transform.SetParent(bullet.transform, true);
+            Destroy(fx, ParticleParticleFlowLifeTime);
+        }
+    }
+
+    /// <summary>Plays one of <see cref="Sounds"/> at the point from a short-lived sound object.</summary>
+    public void AddAudio(Vector3 point)
+    {
+        var go = new GameObject("SoundHit");
+        go.transform.position = point;
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var sound = go.AddComponent<AS_SoundOnHit>();
+        sound.audiosource = source;
+        sound.Sounds = Sounds;
+        Destroy(go, 3f);
+    }
+}
