@@ -17,8 +17,8 @@ public sealed class LevelAtmosphere : Behaviour
     /// <summary>Sky put up for night hours (null keeps the environment's).</summary>
     public Material? nightSky;
 
-    /// <summary>Sun height above the horizon in degrees for the hour: highest (62) at noon, below 0 at night.</summary>
-    public static float SunElevation(float hour) => 62f * MathF.Sin((hour - 6f) / 12f * MathF.PI);
+    /// <summary>Sun height above the horizon in degrees for the hour (a summer day, 5:00 to 20:00): highest (62) at 12:30, below 0 at night.</summary>
+    public static float SunElevation(float hour) => 62f * MathF.Sin((hour - 5f) / 15f * MathF.PI);
 
     public static bool IsNight(float hour) => SunElevation(hour) < -2f;
 
@@ -35,16 +35,16 @@ public sealed class LevelAtmosphere : Behaviour
         if (sun != null)
         {
             // Morning sun in the east (left of the avenue), evening sun in the west.
-            float yaw = timeOfDay < 12f ? -60f : 60f;
+            float yaw = timeOfDay < 12.5f ? -60f : 60f;
             sun.transform.eulerAngles = new Vector3(night ? 35f : MathF.Max(elevation, 6f), yaw, 0f);
             float low = Mathf.Clamp(elevation / 25f, 0f, 1f);
             sun.color = night ? new Color(0.55f, 0.62f, 0.85f) : new Color(1f, 0.72f + 0.24f * low, 0.5f + 0.38f * low);
             sun.intensity = night ? 0.18f : 0.55f + 0.45f * low;
         }
-        RenderSettings.ambientIntensity = night ? 0.35f : 0.75f + 0.25f * Mathf.Clamp(elevation / 40f, 0f, 1f);
+        RenderSettings.ambientIntensity = night ? 0.5f : 0.75f + 0.25f * Mathf.Clamp(elevation / 40f, 0f, 1f);
         RenderSettings.fog = fogDensity > 0f;
         RenderSettings.fogDensity = fogDensity;
-        RenderSettings.fogColor = night ? new Color(fogColor.r * 0.2f, fogColor.g * 0.2f, fogColor.b * 0.25f) : fogColor;
+        RenderSettings.fogColor = night ? new Color(fogColor.r * 0.3f, fogColor.g * 0.3f, fogColor.b * 0.38f) : fogColor;
         if (night && nightSky != null) RenderSettings.skybox = nightSky;
     }
 }

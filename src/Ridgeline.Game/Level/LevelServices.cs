@@ -84,7 +84,18 @@ public interface ICutScenePath
             follower.SetPath(path.points);
             follower.speed = path.speed;
             follower.moveToStart = true;
-            follower.orientToPath = true;
+            var look = camera.GetComponent<CutSceneLookAt>();
+            if (path.lookAt is { } point)
+            {
+                look ??= camera.AddComponent<CutSceneLookAt>();
+                look.target = point;
+                look.enabled = true;
+            }
+            else if (look != null)
+            {
+                look.enabled = false;
+            }
+            follower.orientToPath = path.lookAt == null;
             follower.lockVertical = false;
             void Ended()
             {

@@ -48,12 +48,21 @@ public static partial class GamePlaySceneBuilder
     /// The touch-input rig: its root, the controls holder and the controls canvas two levels below the root, where the
     /// level controller finds the rig it switches off and on.
     /// </summary>
-    static void BuildControls(Quill_GameController c)
+    static void BuildControls(Quill_GameController c, GameObject? rigControls)
     {
         var rig = new GameObject("TouchInputRig");
         var holder = new GameObject("Controls");
         holder.transform.SetParent(rig.transform, false);
-        var canvas = GamePlayUi.Canvas("ControlsCanvas", 5, holder.transform);
-        c.Game_Elements.ControlsCanvas = canvas.gameObject;
+        GameObject canvas;
+        if (rigControls != null)
+        {
+            rigControls.transform.SetParent(holder.transform, false);
+            canvas = rigControls;
+        }
+        else
+        {
+            canvas = GamePlayUi.Canvas("ControlsCanvas", 5, holder.transform).gameObject;
+        }
+        c.Game_Elements.ControlsCanvas = canvas;
     }
 }

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders.Environments;
+using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.SceneBuilders;
 
@@ -53,33 +54,17 @@ public static partial class GamePlaySceneBuilder
                 a.fogColor = LevelAtmosphere.ParseColor(sky.fogColor, a.fogColor);
                 a.nightSky = night;
             }
-            BuildPerch(root.transform, def.spawnPosition);
             foreach (var o in data.Objectives)
                 if (o.FinishPoint != null) BuildFinishMarker(o.FinishPoint.transform);
+            // The fly-through keeps the first objective in view.
+            if (data.cutScenePath is { lookAt: null } path && def.Objectives.FirstOrDefault(o => o.FinishPoint != null)?.FinishPoint is { } first)
+                path.lookAt = first;
             EnsureCardSprite(def.completeCardImage);
             levels[i] = data;
             roots.Add((def, root.transform));
         }
         c.Levels = levels;
         placements.BuildLevels(roots);
-    }
-
-    /// <summary>The marksman's platform: a deck with sandbags under the spawn point on a steel tower down to the ground.</summary>
-    static void BuildPerch(Transform levelRoot, Vector3 spawn)
-    {
-        var s = new Scenery(levelRoot);
-        var steel = s.Mat(new Color(0.32f, 0.34f, 0.36f));
-        var deck = s.Mat(new Color(0.45f, 0.4f, 0.33f), "concrete");
-        var bags = s.Mat(new Color(0.6f, 0.55f, 0.4f));
-        var g = s.Group("Perch", spawn);
-        s.Box("Deck", new Vector3(0, -0.2f, 0), new Vector3(4.5f, 0.4f, 4.5f), deck, 0, g);
-        // Bags at the sides and the back leave the view forward open.
-        s.Box("Sandbags", new Vector3(-2f, 0.3f, 0.4f), new Vector3(0.5f, 0.6f, 3.2f), bags, 0, g);
-        s.Box("Sandbags", new Vector3(2f, 0.3f, 0.4f), new Vector3(0.5f, 0.6f, 3.2f), bags, 0, g);
-        s.Box("Sandbags", new Vector3(0, 0.3f, -2f), new Vector3(4f, 0.6f, 0.5f), bags, 0, g);
-        float h = MathF.Max(spawn.Y, 0.5f);
-        foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
-            s.Box("Leg", new Vector3(x, -h * 0.5f - 0.2f, z), new Vector3(0.25f, h, 0.25f), steel, 0, g);
     }
 
     /// <summary>A glowing ring with a light beam, so the objective's place reads from far away through the scope.</summary>
@@ -117,20 +102,20 @@ public static partial class GamePlaySceneBuilder
         c.cutSceneCam = cam;
     }
 
-    /// <summary>The player rig: its root is moved to the spawn point, its view part looks through the main camera.</summary>
-    static void BuildPlayer(Quill_GameController c)
+    /// <summary>
+    /// The player rig with its rifles: its root is moved to the spawn point, its aiming object is the view part.
+    /// The rig's on-screen controls move to the touch-input rig, which the level controller switches on its own.
+    /// </summary>
+    static GameObject? BuildPlayer(Quill_GameController c, GameObject? bulletTemplate)
     {
-        var root = new GameObject("PlayerRig") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
-        var view = new GameObject("FPSmain");
-        view.transform.SetParent(root.transform, false);
-        view.transform.localPosition = new Vector3(0f, 1.6f, 0f);
-        var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
-        camObj.transform.SetParent(view.transform, false);
-        camObj.AddComponent<Camera>().fieldOfView = 60f;
-        camObj.AddComponent<AudioListener>();
-        root.AddComponent<SpawnFacing>().view = view.transform;
+        var root = PlayerRigBuilder.Build(null, bulletTemplate);
+        var view = root.transform.Find(PlayerRigBuilder.AimName) ?? root.transform;
+        var camera = root.GetComponentInChildren<Camera>(true);
+        if (camera != null && camera.GetComponent<AudioListener>() == null) camera.gameObject.AddComponent<AudioListener>();
+        var controls = root.transform.GetChildren().FirstOrDefault(t => t.gameObject.GetComponent<Canvas>() != null)?.gameObject;
         root.SetActive(false); // the level controller switches it on when play starts
-        c.Players = [new Player_Attributes { PlayerPosObject = root, PlayerRotObject = view.transform }];
+        c.Players = [new Player_Attributes { PlayerPosObject = root, PlayerRotObject = view }];
+        return controls;
     }
 
     static void BuildAudio(Quill_GameController c)

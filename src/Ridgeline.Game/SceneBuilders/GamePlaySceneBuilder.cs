@@ -26,6 +26,9 @@ public static partial class GamePlaySceneBuilder
     /// </summary>
     public static int? StartLevel { get; set; }
 
+    /// <summary>Makes the bullet the rifles fire (set by the shooting module); null fires nothing.</summary>
+    public static Func<GameObject?>? BulletTemplate { get; set; }
+
     /// <summary>The content folder to read levels from; null finds it next to the game or above the working folder.</summary>
     public static string? ContentRoot { get; set; }
 
@@ -68,11 +71,11 @@ public static partial class GamePlaySceneBuilder
         BuildEnvironments(c);
         BuildLevels(c, catalog, placements);
         BuildCutSceneCamera(c);
-        BuildPlayer(c);
+        var rigControls = BuildPlayer(c, BulletTemplate?.Invoke());
         BuildAudio(c);
         var tallies = new GameObject("LevelManager").AddComponent<LevelManager>();
         BuildHud(c, tallies);
-        BuildControls(c);
+        BuildControls(c, rigControls);
         BuildPanels(c);
         return c;
     }
