@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Text.Json;
+using Ridgeline.Engine;
+using Ridgeline.Game.Characters;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Level;
+using static Ridgeline.Game.Tests.Soldiers.SoldierFixture;
+
+namespace Ridgeline.Game.Tests.Soldiers;
+
+public sealed class SoldierPlacementsTests
+{
+    [Theory]
+    [InlineData("""{"accuracy": 2}""", "accuracy")]
+    [InlineData("""{"health": "lots"}""", "health")]
+    [InlineData("""{"startBehaviour": "Prone"}""", "startBehaviour")]
+    [InlineData("""{"attackDelayBehaviour": 1}""", "attackDelayBehaviour")]
+    [InlineData("""{"path": [[1, 2]]}""", "path")]
+    [InlineData("""{"cover": "yes"}""", "cover")]
+    [InlineData("""{"look": "pirate"}""", "look")]
+    public void A_bad_tuning_value_is_named_in_the_log_and_the_default_is_used(string tuning, string field)
+    {
+        using var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var ai = Placed(host, tuning);
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{field}\"", StringComparison.Ordinal));
+            Assert.Equal(0.5f, ai.accuracy);
+            Assert.Equal(100f, ai.maxHealth);
+            Assert.Equal(StartBehaviour.Idle, ai.startBehaviour);
+            Assert.Equal(AttackDelayBehaviour.CombatIdle, ai.attackDelayBehaviour);
+            Assert.True(ai.standingShooting);
+            Assert.Null(GameObject.Find("Sandbags"));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void The_placement_kind_AI_builds_a_soldier_that_runs_its_path_and_leaves_its_cover_behind()
+    {
+        using var host = new HeadlessHost();
+        var tuning = JsonDocument.Parse("""{"path": [[0, 0, 10], [0, 0, 13]], "runSpeed": 3, "cover": true, "deadBodyDisapearDelay": 1}""").RootElement;
+        GameObject? built = null, other = null;
+        host.World.Build(() =>
+        {
+            var level = new GameObject("Level").transform;
+            built = SoldierPlacements.Place(new PlacementDefinition("AI", new Vector3(4, 0, 4), 90f, tuning), level);
+            other = SoldierPlacements.Place(new PlacementDefinition("EnemyShooter", Vector3.Zero, 0f, tuning), level);
+        });
+        Assert.Null(other);
+        var ai = built!.GetComponent<AI>()!;
+        Assert.True(built.CompareTag("Enemy"));
+        Assert.Equal(LayerMask.NameToLayer("Enemy"), built.layer);
+        Assert.True(ai.followPath);
+        Assert.False(ai.standingShooting);
+
+        host.Step();
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 10), built.transform.position) < 0.2f); // placed at the first waypoint
+        Assert.True(ai.m_animator!.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        host.Advance(0.5f);
+        Assert.True(ai.m_animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        host.Advance(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 13), built.transform.position) < 0.01f);
+        Assert.True(ai.IsAttacking); // the path's end starts the attack
+
+        var sandbags = GameObject.Find("Sandbags")!;
+        ai.ApplyDamage(1000f);
+        host.Advance(1.2f);
+        Assert.True(built == null);
+        Assert.True(sandbags != null);
+    }
+
+    [Fact]
+    public void A_crouching_soldier_stands_before_its_first_shot_and_its_gait_plays_footsteps()
+    {
+        using var host = new HeadlessHost();
+        var speaker = new SilentAudioBackend();
+        host.World.SetService<IAudioBackend>(speaker);
+        GameSounds.Register();
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(0, 0, -20);
+        var crouched = Placed(host, """{"startBehaviour": "Crouch", "attackDelayBehaviour": "Crouch", "attackStartDelay": 1, "indicate": false}""");
+        var runner = Placed(host, """{"path": [[5, 0, 0], [5, 0, 8]], "runSpeed": 1.4, "indicate": false}""", new Vector3(5, 0, 0));
+        host.Step();
+        var anim = crouched.m_animator!;
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Crouch"));
+        host.Advance(0.8f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Crouch"));
+        Assert.Equal(0, ObjectPool.Instance.CountAll("Projectiles"));
+        host.Advance(0.5f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("StandUp"));
+        host.Advance(1.6f); // the stand-up wait, then the attack clip's shot a third of the way in
+        Assert.True(ObjectPool.Instance.CountAll("Projectiles") >= 1);
+        host.Advance(0.6f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Crouch")); // back behind cover between shots
+        host.Advance(0.9f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("StandUp")); // and up again for the next one
+
+        Assert.True(runner.m_animator!.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.True(speaker.Playbacks.Count(p => p.clipName == GameSounds.Footstep) >= 4);
+    }
+}
