@@ -33,6 +33,7 @@ sealed class LevelRun : IDisposable
         SaveData.Instance.Level = savedLevel > 0 ? savedLevel : level;
         SaveData.Instance.selectedGun = 0;
         GameScenes.RegisterAll(Host.World.Scenes);
+        StandInPlacements();
         // Scripted keys stand where the window's input would: the marksman passes them through while paused.
         if (withKeys) Keys = new ScriptedInput(Host.World);
         var scene = AutoplayRun.Prepare(Host.World, level, headless: true);
@@ -65,6 +66,17 @@ sealed class LevelRun : IDisposable
         }
         if (SawSlowMotion && s > _previousScale + 1e-4f && s < 1f && _previousScale >= 0.1f - 1e-3f) SawRamp = true;
         _previousScale = s;
+    }
+
+    // Until the character modules register their placement kinds with the gameplay scene themselves, the run
+    // registers the ones that are missing and gives the rifles their bullet; a kind already registered is left alone.
+    static void StandInPlacements()
+    {
+        var r = Ridgeline.Game.Level.PlacementRegistry.Default;
+        foreach (var kind in new[] { Ridgeline.Game.Characters.SimpleEnemyPlacements.SoldierKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.HangingLoadKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.BarrelKind })
+            if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.SimpleEnemyPlacements.Place(root, p));
+        GamePlaySceneBuilder.BulletTemplate ??= Ridgeline.Game.Shooting.BulletFactory.CreateTemplate;
+        if (!r.IsRegistered(Ridgeline.Game.Characters.SoldierPlacements.Kind)) r.Register(Ridgeline.Game.Characters.SoldierPlacements.Kind, Ridgeline.Game.Characters.SoldierPlacements.Place);
     }
 
     /// <summary>Plays until the result panel shows (the marksman asks the host loop to end) or the frame cap.</summary>
