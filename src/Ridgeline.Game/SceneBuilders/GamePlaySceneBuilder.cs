@@ -1,8 +1,10 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Characters;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
+using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.SceneBuilders;
 
@@ -27,7 +29,7 @@ public static partial class GamePlaySceneBuilder
     public static int? StartLevel { get; set; }
 
     /// <summary>Makes the bullet the rifles fire (set by the shooting module); null fires nothing.</summary>
-    public static Func<GameObject?>? BulletTemplate { get; set; }
+    public static Func<GameObject?>? BulletTemplate { get; set; } = BulletFactory.CreateTemplate;
 
     /// <summary>The content folder to read levels from; null finds it next to the game or above the working folder.</summary>
     public static string? ContentRoot { get; set; }
@@ -39,7 +41,7 @@ public static partial class GamePlaySceneBuilder
     public static Quill_GameController? Build(PlacementRegistry placements)
     {
         Time.timeScale = 1f;
-        GamePlayProps.Register(placements);
+        RegisterBuiltInKinds(placements);
         var gm = GameManager.Instance;
         if (StartLevel is int chosen)
         {
@@ -78,6 +80,14 @@ public static partial class GamePlaySceneBuilder
         BuildControls(c, rigControls);
         BuildPanels(c);
         return c;
+    }
+
+    /// <summary>The placement kinds the game's own modules build, for those not registered already.</summary>
+    public static void RegisterBuiltInKinds(PlacementRegistry placements)
+    {
+        GamePlayProps.Register(placements);
+        foreach (var kind in new[] { SimpleEnemyPlacements.SoldierKind, SimpleEnemyPlacements.HangingLoadKind, SimpleEnemyPlacements.BarrelKind })
+            if (!placements.IsRegistered(kind)) placements.Register(kind, (p, root) => SimpleEnemyPlacements.Place(root, p));
     }
 
     // One voice per world, stopped with it; a headless run stays silent.

@@ -9,7 +9,8 @@ namespace Ridgeline.Game.Tests.SceneBuilders;
 /// <summary>The gameplay scene as the game builds it from the shipped content, played by calling the tallies.</summary>
 public sealed class GamePlaySceneTests
 {
-    static readonly string[] OtherKinds = ["EnemyAI", "MultiPurposeAI", "EnemyShooter", "AI", "Civilian", "HangingLoad", "ExplosiveBarrel"];
+    // Kinds whose builders live on other branches; the game's own (props, simple enemies) build for real.
+    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI", "Civilian"];
 
     sealed class Scene : IDisposable
     {
@@ -166,7 +167,7 @@ public sealed class GamePlaySceneTests
     public void A_kind_nobody_registered_is_skipped_with_one_warning()
     {
         using var s = Build(2, registerOthers: false);
-        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"EnemyAI\"", StringComparison.Ordinal)).ToList();
+        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"Civilian\"", StringComparison.Ordinal)).ToList();
         Assert.Single(warnings);
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
