@@ -59,7 +59,7 @@ public sealed partial class AutoplayMarksman
             return;
         }
 
-        var wanted = AimPoint(part, eye, rifle) - eye;
+        var wanted = AimPoint(part, eye, rifle, t.DiesAtFirstHit) - eye;
         var forward = ShotDirection(cam, rifle);
         float error = AimMath.AngleBetween(forward, wanted);
         // A far swing is a flick even through the scope; near the target the scoped hand is slow and steady.
@@ -114,9 +114,10 @@ public sealed partial class AutoplayMarksman
             && hit.collider != null && hit.collider.transform.IsChildOf(root.transform);
     }
 
-    Vector3 AimPoint(Collider part, Vector3 eye, GunMecanim rifle)
+    Vector3 AimPoint(Collider part, Vector3 eye, GunMecanim rifle, bool instant)
     {
         var centre = part.bounds.center;
+        if (instant) return centre;
         float flight = (centre - eye).Length() / MuzzleVelocity(rifle);
         return centre + _velocity * flight;
     }

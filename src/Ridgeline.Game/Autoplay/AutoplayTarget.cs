@@ -5,5 +5,7 @@ namespace Ridgeline.Game.Autoplay;
 /// <summary>
 /// A living enemy the marksman may shoot: its root object (tagged "Enemy"), how dangerous it is now and,
 /// for ties inside one danger class, how urgent (smaller is sooner; seconds left when known).
+/// <paramref name="DiesAtFirstHit"/> marks the characters the bullet kills in its first frame, along the line of
+/// fire, so the shot needs no lead.
 /// </summary>
-public readonly record struct AutoplayTarget(GameObject Root, AutoplayDanger Danger, float Urgency = float.MaxValue);
+public readonly record struct AutoplayTarget(GameObject Root, AutoplayDanger Danger, float Urgency = float.MaxValue, bool DiesAtFirstHit = false);

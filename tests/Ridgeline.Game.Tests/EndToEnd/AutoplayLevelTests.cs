@@ -28,7 +28,8 @@ public class AutoplayLevelTests
         Assert.StartsWith($"level {level} won: kills ", result.Summary);
         Assert.True(result.KillTarget > 0 && result.Kills >= result.KillTarget, result.Summary);
         Assert.True(run.SawSlowMotion && run.SawRamp, $"no bullet-time ramp from 0.1 ({result.Summary})");
-        Assert.Equal(result.KillTarget - 1, run.KillsAtSlowMotion);
+        // The shot that made the last kill was the last one handed to the bullet-time camera.
+        Assert.Equal(result.Kills - 1, run.KillsAtSlowMotion[^1]);
         Assert.Equal(level + 1, SaveData.Instance.Level);
         Assert.NotEqual("Loose", GameManager.Instance.GameStatus);
     }

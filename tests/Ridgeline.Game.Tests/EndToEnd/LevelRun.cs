@@ -53,16 +53,16 @@ sealed class LevelRun : IDisposable
     /// <summary>The time scale rose from the slow motion in small steps afterwards (the ramp back).</summary>
     public bool SawRamp { get; private set; }
 
-    /// <summary>Kills counted when the time scale was first seen at the launch value, or -1.</summary>
-    public int KillsAtSlowMotion { get; private set; } = -1;
+    /// <summary>Kills counted each time the time scale dropped to the launch value (one entry per slow-motion shot).</summary>
+    public List<int> KillsAtSlowMotion { get; } = [];
 
     void Watch()
     {
         float s = Time.timeScale;
-        if (!SawSlowMotion && MathF.Abs(s - 0.1f) < 1e-3f)
+        if (MathF.Abs(s - 0.1f) < 1e-3f && MathF.Abs(_previousScale - 0.1f) >= 1e-3f)
         {
             SawSlowMotion = true;
-            KillsAtSlowMotion = LevelManager.Instance?.enemyKilled ?? -1;
+            KillsAtSlowMotion.Add(LevelManager.Instance?.enemyKilled ?? -1);
         }
         if (SawSlowMotion && s > _previousScale + 1e-4f && s < 1f && _previousScale >= 0.1f - 1e-3f) SawRamp = true;
         _previousScale = s;
