@@ -31,7 +31,7 @@ public sealed partial class MyAdsManager
 
     internal void RequestPrimaryInterstitial()
     {
-        primaryInterstitial?.Destroy();
+        // The previous advert is dropped, not destroyed: one that is on screen still reports its close.
         var ad = Primary.CreateInterstitial(primaryInterstitalId);
         primaryInterstitial = ad;
         ad.FailedToLoad += _ =>

@@ -40,7 +40,7 @@ public sealed partial class MyAdsManager
 
     internal void RequestPrimaryRewardedVideo()
     {
-        primaryRewardBasedVideo?.Destroy();
+        // The previous advert is dropped, not destroyed: one that is on screen still pays when watched.
         var ad = Primary.CreateRewarded(primaryRewardedId);
         primaryRewardBasedVideo = ad;
         ad.EarnedReward += () =>

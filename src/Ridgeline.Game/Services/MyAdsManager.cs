@@ -123,6 +123,9 @@ public sealed partial class MyAdsManager : Behaviour, IVideoAdListener
         Video.AddListener(this);
         Video.Initialize(adType == AdType.TestAds && string.IsNullOrEmpty(videoNetworkId) ? Video.TestGameId : videoNetworkId,
             adType == AdType.TestAds);
+        // Asking about the placements once starts their first load.
+        IsVideoNetworkInterstitialAvailable();
+        IsVideoNetworkRewardedAvailable();
         if (logViewer != null) logViewer.SetActive(adType == AdType.TestAds);
     }
 
