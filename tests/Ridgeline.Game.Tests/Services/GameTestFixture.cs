@@ -23,11 +23,16 @@ public abstract class GameTestFixture : IDisposable
     protected readonly CountingPrimaryNetwork Primary;
     protected readonly LocalVideoAdNetwork Video;
 
+    readonly string? _previousFolder = DataFolder.ExplicitFolder;
+
     protected GameTestFixture()
     {
+        // Profile and preferences live in the host's temporary folder, never in the player's own.
+        DataFolder.Current = Host.DataFolderPath;
+        PreferencesStore.Current = null;
+        Quill_SaveLoad.ResetState();
         SaveData.ResetInstance();
         GameManager.ResetInstance();
-        Prefs.DeleteAll();
         Log.Quiet = true;
         Log.AddSink(Logs);
         Primary = new CountingPrimaryNetwork(new LocalPrimaryAdNetwork(PrimarySettings, Presenter));
@@ -61,6 +66,9 @@ public abstract class GameTestFixture : IDisposable
     {
         Host.Dispose();
         Log.RemoveSink(Logs);
+        PreferencesStore.Current = null;
+        DataFolder.Current = _previousFolder;
+        Quill_SaveLoad.ResetState();
         SaveData.ResetInstance();
         GameManager.ResetInstance();
         GC.SuppressFinalize(this);

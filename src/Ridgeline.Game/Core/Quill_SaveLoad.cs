@@ -1,0 +1,157 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Ridgeline.Engine;
+using Ridgeline.Engine.Storage;
+
+namespace Ridgeline.Game.Core;
+
+/// <summary>
+/// Writes, reads and deletes the save file "SavedGame.json" in the data folder. All calls are synchronous and
+/// never throw for file faults: those are logged and play goes on with the profile in memory. A file that cannot
+/// be read or parsed, or that had members that had to be skipped, is kept aside before anything replaces it.
+/// </summary>
+public static class Quill_SaveLoad
+{
+    public const string FileName = "SavedGame.json";
+
+    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Set when an unreadable save file could not be moved out of the way: until it is, saving would destroy it.
+    static string? protectedPath;
+
+    /// <summary>The save file's path. Follows <see cref="DataFolder.Current"/>, so a host that sets the folder late still gets it.</summary>
+    public static string filePath => Path.Combine(DataFolder.Current, FileName);
+
+    /// <summary>SHA-256 of the UTF-8 bytes of <paramref name="saveContent"/>, as 64 lowercase hex digits.</summary>
+    public static string HashGenerator(string saveContent) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
+
+    /// <summary>Rehashes the profile (selected gun and old hash left out) and rewrites the file atomically.</summary>
+    public static void SaveProgress()
+    {
+        var data = SaveData.Instance;
+        var hashed = new SaveData(data.RemoveAds, data.everythingUnlocked, data.Level, data.energyLeft, data.Coins,
+            data.Diamonds, data.qualitySetting, data.Players, data.weaponsSaveData, data.dailyRewardsData, data.energyTime);
+        data.hashOfSaveData = HashGenerator(SaveFileFormat.Write(hashed));
+        var text = SaveFileFormat.Write(data);
+
+        string path;
+        try
+        {
+            path = filePath;
+            if (protectedPath == path && File.Exists(path))
+            {
+                Log.Error("Game Save Skipped --> " + path + " holds an unreadable save that could not be kept aside");
+                return;
+            }
+            protectedPath = null;
+            AtomicFile.WriteAllText(path, text, Utf8NoBom);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Game Save Failed --> " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file into <see cref="SaveData.Instance"/> (absent or mistyped members keep their values), or
+    /// creates it from the profile in memory when there is none.
+    /// </summary>
+    public static void LoadProgress()
+    {
+        string path;
+        try
+        {
+            path = filePath;
+        }
+        catch (DataFolderException e)
+        {
+            Log.Error("Game Load Failed --> " + e.Message);
+            return;
+        }
+
+        if (!File.Exists(path))
+        {
+            Log.Info("New Game Creation Successful --> " + path);
+            SaveProgress();
+            return;
+        }
+
+        var issues = new List<string>();
+        var problem = ReadInto(SaveData.Instance, path, issues);
+        if (problem is null && issues.Count == 0)
+        {
+            Log.Info("Game Load Successful --> " + path);
+            return;
+        }
+
+        if (problem is null) Log.Info("Game Load Successful --> " + path);
+        var reason = problem ?? "save file members skipped: " + string.Join("; ", issues.Take(5));
+        try
+        {
+            AtomicFile.KeepAside(path, reason);
+        }
+        catch (IOException e)
+        {
+            protectedPath = path;
+            Log.Error("Game Load Failed --> " + path + ": " + reason + "; it could not be kept aside (" + e.Message +
+                ") so it will not be overwritten this run");
+            return;
+        }
+        // The original bytes are safe aside; put the profile in memory back so the file exists again.
+        SaveProgress();
+    }
+
+    /// <summary>Deletes the save file if there is one; otherwise does nothing.</summary>
+    public static void DeleteProgress()
+    {
+        try
+        {
+            var path = filePath;
+            protectedPath = null;
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Game Delete Failed --> " + e.Message);
+        }
+    }
+
+    /// <summary>Forgets a blocked save path (tests, a new headless run).</summary>
+    internal static void ResetState() => protectedPath = null;
+
+    /// <summary>Returns null when the file was read and parsed, else why it could not be.</summary>
+    static string? ReadInto(SaveData data, string path, List<string> issues)
+    {
+        string text;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            text = StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "save file cannot be read: " + e.Message;
+        }
+        catch (DecoderFallbackException)
+        {
+            return "save file is not UTF-8 text";
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "save file is not a JSON object";
+            if (!SaveFileFormat.NamesReadable(doc.RootElement)) return "save file has a member name that is not text";
+            SaveFileFormat.Apply(data, doc.RootElement, issues);
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "save file is not valid JSON: " + e.Message;
+        }
+    }
+}
