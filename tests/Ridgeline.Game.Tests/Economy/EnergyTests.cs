@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Economy;
 using Ridgeline.Game.Services;
 using Ridgeline.Game.Tests.Services;
@@ -60,6 +61,7 @@ public sealed class EnergyTests : GameTestFixture
         // The interval restarted at the check's now.
         var restarted = DateTime.Parse(Profile.energyTime, CultureInfo.CurrentCulture);
         Assert.InRange((WallClock.Now - restarted).TotalSeconds, 0, 1);
+        Assert.Equal((9, Profile.energyTime), (Reloaded().energyLeft, SaveData.Instance.energyTime));
     }
 
     [Theory]
@@ -116,7 +118,12 @@ public sealed class EnergyTests : GameTestFixture
         Assert.Equal((diamondsAfter, energyAfter), (Profile.Diamonds, Profile.energyLeft));
         Assert.Equal(refused, _message.gameObject.activeSelf);
         if (refused) Assert.Equal("YOU DON'T HAVE ENOUGH DIAMONDS!", _message.text);
-        else Assert.Equal(Math.Min(energyAfter, EnergyManager.maxEnergy), DotsShown);
+        else
+        {
+            Assert.Equal(Math.Min(energyAfter, EnergyManager.maxEnergy), DotsShown);
+            var saved = Reloaded();
+            Assert.Equal((diamondsAfter, energyAfter), (saved.Diamonds, saved.energyLeft));
+        }
     }
 
     [Fact]
@@ -146,6 +153,7 @@ public sealed class EnergyTests : GameTestFixture
         Host.Advance(Presenter.RewardedLength + 0.2f);
         Assert.Equal(12, Profile.energyLeft);
         Assert.False(_message.gameObject.activeSelf);
+        Assert.Equal(12, Reloaded().energyLeft);
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed class AdManagerTests : GameTestFixture
 
         Assert.Equal((500, 15), (Profile.Coins, Profile.Diamonds));
         Assert.Equal(1, completions);
+        Assert.Equal(15, Reloaded().Diamonds);
         Assert.True(Presenter.Close());
     }
 

@@ -45,6 +45,14 @@ public abstract class GameTestFixture : IDisposable
 
     protected static SaveData Profile => SaveData.Instance;
 
+    /// <summary>The profile as the save file holds it (a new run reading the file).</summary>
+    protected static SaveData Reloaded()
+    {
+        SaveData.ResetInstance();
+        Quill_SaveLoad.LoadProgress();
+        return SaveData.Instance;
+    }
+
     /// <summary>An advert manager with live identifiers, so the fill and failure settings apply.</summary>
     protected MyAdsManager AdsManager(AdType type = AdType.LiveAds, AdPriority priority = AdPriority.PrimaryNetwork)
     {
