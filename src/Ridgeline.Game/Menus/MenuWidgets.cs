@@ -51,5 +51,7 @@ internal static class MenuWidgets
         var rt = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
         rt.anchorMin = min;
         rt.anchorMax = max;
+        // The anchors alone give the element its rectangle, so it follows the window size.
+        rt.sizeDelta = Vector2.Zero;
     }
 }

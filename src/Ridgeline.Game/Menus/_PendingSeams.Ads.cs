@@ -10,6 +10,7 @@ namespace Ridgeline.Engine.UI
     {
         public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
         public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+        public Vector2 sizeDelta { get; set; } = new(100, 100);
     }
 
     public sealed class Image : Behaviour

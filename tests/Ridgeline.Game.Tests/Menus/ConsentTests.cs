@@ -15,6 +15,9 @@ public sealed class ConsentTests : GameTestFixture
         return c;
     }
 
+    static void Press(ConsentScript consent, string button)
+        => consent.dialog!.transform.Find(button)!.gameObject.GetComponent<Ridgeline.Engine.UI.Button>()!.Press();
+
     public ConsentTests() => Host.World.Scenes.Register("SplashScreen", () => new GameObject("Splash"));
 
     [Fact]
@@ -22,7 +25,7 @@ public sealed class ConsentTests : GameTestFixture
     {
         var consent = OpenConsent();
         Assert.True(consent.dialog!.activeSelf);
-        consent.dialog.transform.Find("Yes")!.gameObject.GetComponent<Ridgeline.Engine.UI.Button>()!.Press();
+        Press(consent, "Yes");
         Assert.Equal(1, Prefs.GetInt("IsFirsttime"));
         Assert.False(consent.dialog.activeSelf);
         Host.Step();
@@ -40,7 +43,7 @@ public sealed class ConsentTests : GameTestFixture
     public void Declining_opens_the_splash_and_the_dialog_returns_next_time()
     {
         var consent = OpenConsent();
-        consent.No();
+        Press(consent, "No");
         Host.Step();
         Assert.Equal("SplashScreen", Host.World.Scenes.ActiveSceneName);
         Assert.Equal(0, Prefs.GetInt("IsFirsttime"));
@@ -77,11 +80,11 @@ public sealed class ConsentTests : GameTestFixture
     }
 
     [Fact]
-    public void Only_web_addresses_open_in_the_browser()
+    public void The_dialog_links_open_only_web_addresses_in_the_browser()
     {
         var consent = OpenConsent();
-        consent.openPrivacyPolicy();
-        consent.openTermPolicy();
+        Press(consent, "PrivacyPolicy");
+        Press(consent, "Terms");
         Assert.Equal(["https://ridgeline.example/privacy"], Device.OpenedUrls);
         Assert.True(Logs.Contains("terms and conditions link is not an http or https address"));
     }
