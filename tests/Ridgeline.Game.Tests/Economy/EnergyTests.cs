@@ -70,6 +70,8 @@ public sealed class EnergyTests : GameTestFixture
     [InlineData(9 * 60 + 59, "00 : 01", 5)]
     [InlineData(10 * 60, "-01 : 60", 7)]
     [InlineData(65 * 60, "04 : 60", 5)]
+    // Clock set back: the energy time lies 15 min 16 s ahead, a few frames pass before the check.
+    [InlineData(-(15 * 60 + 16), "24 : 75", 4)]
     public void The_countdown_shows_minutes_and_seconds_to_the_next_unit(int secondsIntoInterval, string text, int energyAfter)
     {
         Scene(5, secondsIntoInterval);
