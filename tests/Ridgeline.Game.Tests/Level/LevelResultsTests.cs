@@ -19,8 +19,8 @@ public sealed class LevelResultsTests
     /// <summary>The result, loading and energy screens on a canvas, as the gameplay scene lays them out.</summary>
     static void ResultScreens(Quill_GameController c)
     {
-        c.PreviousScene = Menus.Scenes.MainMenu;
-        c.NextScene = Menus.Scenes.GamePlay;
+        c.PreviousScene = Ridgeline.Game.Menus.Scenes.MainMenu;
+        c.NextScene = Ridgeline.Game.Menus.Scenes.GamePlay;
         var e = c.Game_Elements;
         var canvas = new GameObject("Panels").AddComponent<Canvas>();
         RectTransform Box(string name, Component parent)
@@ -151,7 +151,7 @@ public sealed class LevelResultsTests
         using var host = new HeadlessHost();
         RegisterMenus(host);
         using var f = Won(host, 2, 0);
-        f.Controller.NextScene = Menus.Scenes.GamePlay;
+        f.Controller.NextScene = Ridgeline.Game.Menus.Scenes.GamePlay;
         SaveData.Instance.energyLeft = 5;
         host.Advance(5f);
         f.Controller.NextLevel();
@@ -284,4 +284,7 @@ sealed class RecordingBrowser : Ridgeline.Engine.Platform.ISystemServices
 {
     public readonly List<string> Opened = [];
     public bool OpenURL(string url) { Opened.Add(url); return true; }
+    public int systemMemorySize => 4096;
+    public bool internetReachable => true;
+    public int sleepTimeout { get; set; }
 }
