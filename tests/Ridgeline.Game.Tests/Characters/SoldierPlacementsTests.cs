@@ -139,4 +139,20 @@ public sealed class SoldierPlacementsTests
         host.Step(2);
         Assert.True(bar == null);
     }
+
+    [Theory]
+    [InlineData(EnvironmentType.Snow, "{}", "snow")]
+    [InlineData(EnvironmentType.Desert, "{}", "desert")]
+    [InlineData(EnvironmentType.City, "{}", "soldier")]
+    [InlineData(EnvironmentType.Snow, """{"look": "desert"}""", "desert")] // the level file has the last word
+    public void Soldiers_dress_for_their_level_unless_told_otherwise(EnvironmentType environment, string tuning, string expected)
+    {
+        using var host = new HeadlessHost();
+        GameObject root = null!;
+        host.World.Build(() => root = SoldierPlacements.Place(
+            new PlacementDefinition("AI", Vector3.Zero, 0f, JsonDocument.Parse(tuning).RootElement), new GameObject("Level").transform, environment)!);
+        var want = expected switch { "snow" => CharacterLook.SnowSoldier, "desert" => CharacterLook.DesertSoldier, _ => CharacterLook.Soldier };
+        var chest = root.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Chest)!;
+        Assert.Equal(want.shirt, chest.Find("Body")!.GetComponent<MeshRenderer>()!.material.color);
+    }
 }
