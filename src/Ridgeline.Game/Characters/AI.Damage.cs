@@ -42,6 +42,12 @@ public sealed partial class AI
         Destroy(gun, deadBodyDisapearDelay);
     }
 
+    // A bar kept on a screen canvas outside the soldier goes when the soldier does.
+    protected override void OnDestroy()
+    {
+        if (healthBar != null && !healthBar.transform.IsChildOf(transform)) Destroy(healthBar.gameObject);
+    }
+
     /// <summary>Shows the health on the bar; the bar goes away when the health is gone.</summary>
     public void UpdateHealthBar()
     {

@@ -29,6 +29,10 @@ public static partial class SoldierPlacements
     public static GameObject? Place(PlacementDefinition placement, Transform levelRoot) =>
         placement.kind == Kind ? Soldier(levelRoot, placement.position, placement.yaw, placement.tuning) : null;
 
+    /// <summary>As <see cref="Place(PlacementDefinition, Transform)"/>, dressed for the level's environment unless the tuning names a look.</summary>
+    public static GameObject? Place(PlacementDefinition placement, Transform levelRoot, EnvironmentType environment) =>
+        placement.kind == Kind ? Soldier(levelRoot, placement.position, placement.yaw, placement.tuning, LookFor(environment)) : null;
+
     /// <summary>The look of the soldiers of an environment.</summary>
     public static CharacterLook LookFor(EnvironmentType environment) => environment switch
     {
@@ -37,17 +41,14 @@ public static partial class SoldierPlacements
         _ => CharacterLook.Soldier,
     };
 
-    /// <summary>Builds a soldier at a position and yaw under <paramref name="parent"/>; the root is tagged and layered "Enemy".</summary>
-    public static GameObject Soldier(Transform? parent, Vector3 position, float yaw, JsonElement tuning = default)
+    /// <summary>
+    /// Builds a soldier at a position and yaw under <paramref name="parent"/>, in <paramref name="defaultLook"/> (the
+    /// plain soldier when none) unless the tuning names a look; the root is tagged and layered "Enemy".
+    /// </summary>
+    public static GameObject Soldier(Transform? parent, Vector3 position, float yaw, JsonElement tuning = default, CharacterLook? defaultLook = null)
     {
         var t = new Tuning(tuning);
-        var look = t.Text("look", "soldier") switch
-        {
-            "snow" => CharacterLook.SnowSoldier,
-            "desert" => CharacterLook.DesertSoldier,
-            "soldier" => CharacterLook.Soldier,
-            var other => t.Bad("look", other, CharacterLook.Soldier),
-        };
+        var look = LookOf(t, defaultLook ?? CharacterLook.Soldier);
         var start = t.Enum("startBehaviour", StartBehaviour.Idle);
         var body = CharacterFactory.Build("Soldier", parent, position, yaw, look);
         var root = body.Root;
@@ -91,6 +92,21 @@ public static partial class SoldierPlacements
             root.AddComponent<AIIndicateOnStart>().delay = t.Float("indicateDelay", 0f, 0f, 600f);
         if (t.Bool("cover", false)) AddCover(root, start == StartBehaviour.Cover || ai.attackDelayBehaviour == AttackDelayBehaviour.Cover);
         return root;
+    }
+
+    static CharacterLook LookOf(Tuning t, CharacterLook fallback)
+    {
+        string name = t.Text("look", "");
+        switch (name)
+        {
+            case "": return fallback;
+            case "snow": return CharacterLook.SnowSoldier;
+            case "desert": return CharacterLook.DesertSoldier;
+            case "soldier": return CharacterLook.Soldier;
+            default:
+                t.Bad("look", name, "the level's own look");
+                return fallback;
+        }
     }
 
     static void AddBodyParts(CharacterBody body)

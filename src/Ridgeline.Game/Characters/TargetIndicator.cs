@@ -145,6 +145,17 @@ public sealed class TargetIndicator : Behaviour
         return s > 0f ? s : 1f;
     }
 
+    // A switched-off soldier (a level's content put away) shows no marker until it is back.
+    protected override void OnDisable()
+    {
+        if (ind != null) ind.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (ind != null) ind.SetActive(true);
+    }
+
     protected override void OnDestroy()
     {
         if (ind != null) Destroy(ind);

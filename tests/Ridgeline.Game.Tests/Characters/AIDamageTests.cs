@@ -110,4 +110,26 @@ public sealed class AIDamageTests
         ai.ApplyDamage(10f);
         Assert.Equal(0.75f, bar.fillRect.anchorMax.X, 3);
     }
+
+    [Theory]
+    [InlineData(HumanBodyBones.Head, 1, true)] // 10 × 8 + 10 × 2 through the chest
+    [InlineData(HumanBodyBones.LeftUpperLeg, 1, false)]
+    [InlineData(HumanBodyBones.LeftUpperLeg, 10, true)]
+    public void Real_rifle_bullets_wear_a_soldier_down_through_its_body_parts(HumanBodyBones bone, int shots, bool dead)
+    {
+        using var host = new HeadlessHost();
+        var range = new Ridgeline.Game.Tests.Shooting.BulletRange(host);
+        var ai = Placed(host, Quiet, new System.Numerics.Vector3(0, 0, 15));
+        host.Step();
+        for (int i = 0; i < shots && !ai.isDead; i++)
+        {
+            var aim = Part(ai, bone).transform.position;
+            // Along the soldier's line, from in front of it: the probe finds no first-hit character here.
+            range.Fire(aim - new System.Numerics.Vector3(0, 0, 12), System.Numerics.Vector3.UnitZ);
+            host.Advance(0.3f);
+        }
+        Assert.Equal(dead, ai.isDead);
+        Assert.True(ai.currentHealth < 100f);
+        Assert.Equal(0, range.Tallies.enemyKilled); // the soldier's death counts no kill by itself
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Characters;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
@@ -100,5 +101,58 @@ public sealed class SoldierPlacementsTests
 
         Assert.True(runner.m_animator!.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
         Assert.True(speaker.Playbacks.Count(p => p.clipName == GameSounds.Footstep) >= 4);
+    }
+
+    [Fact]
+    public void A_soldier_that_rolls_first_attacks_as_it_comes_out_of_the_roll()
+    {
+        using var host = new HeadlessHost();
+        var ai = Placed(host, """{"useDiveRoll": true, "indicate": false}""");
+        host.Advance(0.3f);
+        Assert.True(ai.m_animator!.GetCurrentAnimatorStateInfo(0).IsName("DiveRoll"));
+        host.Advance(AIAnimatorController.DiveRollClipLength * 0.9f - 0.3f);
+        Assert.False(ai.IsAttacking);
+        host.Advance(AIAnimatorController.DiveRollClipLength * 0.1f);
+        Assert.True(ai.IsAttacking);
+    }
+
+    [Fact]
+    public void The_health_bar_rides_above_the_head_on_screen_hides_with_the_soldier_and_goes_with_it()
+    {
+        using var host = new HeadlessHost();
+        host.World.Build(() => Camera(new Vector3(0, 1.6f, 0)));
+        var ai = Placed(host, """{"indicate": false}""", new Vector3(0, 0, 10));
+        host.Step(2);
+        var bar = ai.healthBar!;
+        var rt = bar.GetComponent<RectTransform>()!;
+        var head = ai.m_animator!.GetBoneTransform(HumanBodyBones.Head)!;
+        var cam = Ridgeline.Engine.Camera.main!;
+        var headOnScreen = cam.WorldToScreenPoint(head.position);
+        Assert.InRange(rt.position.X, headOnScreen.X - 2f, headOnScreen.X + 2f);
+        Assert.InRange(rt.position.Y, headOnScreen.Y + 5f, headOnScreen.Y + 80f);
+
+        ai.gameObject.SetActive(false);
+        host.Step();
+        Assert.True(rt.position.X < -1000f);
+
+        GameObject.Destroy(ai.gameObject);
+        host.Step(2);
+        Assert.True(bar == null);
+    }
+
+    [Theory]
+    [InlineData(EnvironmentType.Snow, "{}", "snow")]
+    [InlineData(EnvironmentType.Desert, "{}", "desert")]
+    [InlineData(EnvironmentType.City, "{}", "soldier")]
+    [InlineData(EnvironmentType.Snow, """{"look": "desert"}""", "desert")] // the level file has the last word
+    public void Soldiers_dress_for_their_level_unless_told_otherwise(EnvironmentType environment, string tuning, string expected)
+    {
+        using var host = new HeadlessHost();
+        GameObject root = null!;
+        host.World.Build(() => root = SoldierPlacements.Place(
+            new PlacementDefinition("AI", Vector3.Zero, 0f, JsonDocument.Parse(tuning).RootElement), new GameObject("Level").transform, environment)!);
+        var want = expected switch { "snow" => CharacterLook.SnowSoldier, "desert" => CharacterLook.DesertSoldier, _ => CharacterLook.Soldier };
+        var chest = root.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Chest)!;
+        Assert.Equal(want.shirt, chest.Find("Body")!.GetComponent<MeshRenderer>()!.material.color);
     }
 }
