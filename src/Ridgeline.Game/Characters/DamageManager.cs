@@ -34,12 +34,10 @@ public sealed class DamageManager : Behaviour
 
         var collider = hit != null ? hit.GetComponent<Collider>() : null;
         var record = new RaycastHit { collider = collider!, point = collider != null ? collider.bounds.center : transform.position, normal = Vector3.Zero };
-        if (collider != null)
-        {
-            var body = collider.attachedRigidbody;
-            if (body != null && !body.isKinematic) body.AddForce(velosity, ForceMode.Force);
-        }
         FatalHit?.Invoke(record, velosity);
+        // Pushed after the death handlers ran, so a body they made limp takes the push.
+        var body = collider != null ? collider.attachedRigidbody : null;
+        if (body != null && !body.isKinematic) body.AddForce(velosity, ForceMode.Force);
     }
 
     void Dead()

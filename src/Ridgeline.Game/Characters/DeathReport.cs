@@ -20,12 +20,15 @@ public static class DeathReport
         if (lm != null && hitCollider != null && hitCollider.CompareTag(HeadTag)) lm.HeadShootKill();
     }
 
-    /// <summary>A kill or a civilian death by the tag of the character's root, unless it was already dead.</summary>
+    /// <summary>
+    /// A kill or a civilian death by the tag of the character's own top object, unless it was already dead. The
+    /// character's object is its root within the level; the level's container above it carries no tag.
+    /// </summary>
     public static void KillOrCivilian(GameObject character, bool wasDead)
     {
         var lm = LevelManager.Instance;
         if (lm == null || wasDead) return;
-        if (character.transform.root.gameObject.CompareTag(EnemyTag)) lm.EnemyKilled();
+        if (character.CompareTag(EnemyTag)) lm.EnemyKilled();
         else lm.CivilianKilled();
     }
 

@@ -66,6 +66,9 @@ public sealed class EnemyAI : Behaviour
     internal void Die(RaycastHit hit, Vector3 direction, bool countHeadshot)
     {
         Ragdoll(true);
+        // A limp body no longer walks its patrol.
+        var patrol = GetComponent<PathFollower>();
+        if (patrol != null) patrol.StopMoving();
         var cry = GetComponent<AudioSource>();
         if (cry != null) cry.Play();
         if (countHeadshot) DeathReport.Headshot(hit.collider);

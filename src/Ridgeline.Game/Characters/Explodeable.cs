@@ -10,9 +10,6 @@ namespace Ridgeline.Game.Characters;
 /// </summary>
 public sealed class Explodeable : Behaviour
 {
-    /// <summary>Push of the blast on every rigid body it reaches.</summary>
-    public const float ExplosionForce = 2500f;
-
     public bool countAsEnemy;
     public GameObject? exploadeParticle;
     public bool disableMesh;
@@ -24,6 +21,9 @@ public sealed class Explodeable : Behaviour
     public bool completeLevelOnExplode;
     public EventList onExplode = new();
     public RaycastHit[] hits = [];
+
+    /// <summary>Push of the blast on every rigid body it reaches.</summary>
+    public float explosionForce = 2500f;
 
     public void Explode()
     {
@@ -68,7 +68,7 @@ public sealed class Explodeable : Behaviour
                 if (scripted != null) scripted.Die(hit, col.transform.position - center, countHeadshot: false);
             }
             var body = col.GetComponent<Rigidbody>();
-            if (body != null) body.AddExplosionForce(ExplosionForce, center, radius);
+            if (body != null) body.AddExplosionForce(explosionForce, center, radius);
         }
     }
 }

@@ -9,6 +9,9 @@ public sealed class Joint : Behaviour
     public GameObject? dropableObject;
     public HingeJoint? hingeJoint;
 
+    /// <summary>Mass the falling load gets.</summary>
+    public float dropMass = 100f;
+
     protected override void Awake()
     {
         hingeJoint = GetComponent<HingeJoint>();
@@ -19,7 +22,7 @@ public sealed class Joint : Behaviour
         if (dropableObject != null && dropableObject.GetComponent<Rigidbody>() == null)
         {
             var body = dropableObject.AddComponent<Rigidbody>();
-            body.mass = 100f;
+            body.mass = dropMass;
         }
         if (hingeJoint != null)
         {

@@ -130,8 +130,11 @@ public static class TestScenes
     {
         BuildTestRange();
         GameObject.Destroy(GameObject.Find("Main Camera"));
-        var rig = Shooting.PlayerRigBuilder.Build(null);
+        var rig = Shooting.PlayerRigBuilder.Build(null, Shooting.BulletFactory.CreateTemplate());
         rig.transform.position = new Vector3(0, 0, -6);
+        var targets = new GameObject("Targets").transform;
+        Characters.SimpleEnemyPlacements.EnemySoldier(targets, new Vector3(1.5f, 0, 36), 180);
+        Characters.SimpleEnemyPlacements.ExplosiveBarrel(targets, new Vector3(-5, 0, 34), 0);
         if (scoped) rig.AddComponent<OpenScopeLater>();
     }
 
