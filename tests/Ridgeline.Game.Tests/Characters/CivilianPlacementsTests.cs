@@ -120,7 +120,7 @@ public class CivilianPlacementsTests
             Assert.Equal(d.useRun, s.useRun);
             Assert.Equal(d.lifeSpan, s.lifeSpan);
             Assert.Contains(s.act, new[] { "timed", "trigger", "none" });
-            Assert.Contains(logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(named) && l.Message.Contains("Civilian"));
+            Assert.Contains(logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(named) && l.Message.Contains("Civilian"));
         }
         finally
         {
@@ -144,7 +144,7 @@ public class CivilianPlacementsTests
             foreach (var l in withCivilians)
                 foreach (var p in l.placements.Where(p => p.kind == CivilianPlacements.Kind))
                     CivilianPlacements.ReadSetup(p);
-            Assert.DoesNotContain(logs.Lines, l => l.Level == LogLevel.Error);
+            Assert.DoesNotContain(logs.Lines, l => l.Level >= LogLevel.Warning);
             Assert.Contains(levels, l => ThermalCameraScript.SuitsSky(l.sky));
         }
         finally
