@@ -20,5 +20,6 @@ public static class GameScenes
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
+        scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
     }
 }
