@@ -179,4 +179,31 @@ public class CivilianPlacementsTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1.0f, false)]
+    [InlineData(1.58f, true)]
+    public void A_real_bullet_into_a_fleeing_civilian_loses_the_level_and_drops_the_civilian(float height, bool head)
+    {
+        using var host = new HeadlessHost();
+        var range = new Shooting.BulletRange(host);
+        DontShootCivilian civilian = null!;
+        host.World.Build(() => civilian = CivilianPlacements.Spawn(new CivilianPlacements.Setup
+        {
+            act = "none", sitting = false, path = [new Vector3(0, 0, 60)], lifeSpan = 60f,
+        }, new Vector3(0, 0, 40), 180f, null));
+        host.Step();
+        civilian.ActivateBehaviour();
+        host.Advance(0.5f);
+        var at = civilian.transform.position;
+        range.Fire(new Vector3(at.X, height, 0), Vector3.UnitZ);
+        host.Advance(0.5f);
+
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+        Assert.Equal(head ? 1 : 0, range.Tallies.headShoots);
+        Assert.True(civilian.isDead);
+        Assert.False(civilian.GetComponent<PathFollower>()!.IsMoving);
+        Assert.Empty(GameObject.Find(CivilianPlacements.FocusCameraName)!.GetComponent<TargetFocuser>()!.currentTargetsToFocus);
+        GameManager.ResetInstance();
+    }
 }

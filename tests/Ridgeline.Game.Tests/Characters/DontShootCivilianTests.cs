@@ -127,4 +127,19 @@ public class DontShootCivilianTests
         Assert.Equal(0f, forward.Y, 3);
         Assert.True(Vector3.Dot(forward, -Vector3.UnitZ) > 0.99f, $"faces {forward}");
     }
+
+    [Fact]
+    public void Without_a_focus_camera_the_civilian_still_acts()
+    {
+        using var f = new CivilianFixture(Leaving() with { lifeSpan = 60f });
+        GameObject.DestroyImmediate(GameObject.Find(CivilianPlacements.FocusCameraName)!);
+        f.Civilian.ActivateBehaviour();
+        f.StepTo(1f);
+        Assert.Null(f.Civilian.focuser);
+        Assert.True(f.Animator.GetBool("Run"));
+        Assert.True(f.Follower!.IsMoving);
+        f.Civilian.GoBack();
+        f.Civilian.ApplyDamage(200f);
+        Assert.True(f.Civilian.isDead);
+    }
 }
