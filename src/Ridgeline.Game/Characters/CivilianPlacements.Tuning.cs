@@ -25,7 +25,7 @@ public static partial class CivilianPlacements
         string act = Text(t, "act", has && t.TryGetProperty("triggerCenter", out _) ? "trigger" : d.act, where);
         if (act is not ("timed" or "trigger" or "none"))
         {
-            Log.Error($"{where}: tuning.act '{act}' is not timed, trigger or none; using timed");
+            Log.Warning($"{where}: tuning.act '{act}' is not timed, trigger or none; using timed");
             act = "timed";
         }
         return new Setup
@@ -54,7 +54,7 @@ public static partial class CivilianPlacements
     {
         if (t.ValueKind != JsonValueKind.Object || !t.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
-        Log.Error($"{where}: tuning.{key} must be a number; using {fallback}");
+        Log.Warning($"{where}: tuning.{key} must be a number; using {fallback}");
         return fallback;
     }
 
@@ -62,7 +62,7 @@ public static partial class CivilianPlacements
     {
         if (t.ValueKind != JsonValueKind.Object || !t.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        Log.Error($"{where}: tuning.{key} must be true or false; using {fallback}");
+        Log.Warning($"{where}: tuning.{key} must be true or false; using {fallback}");
         return fallback;
     }
 
@@ -70,7 +70,7 @@ public static partial class CivilianPlacements
     {
         if (t.ValueKind != JsonValueKind.Object || !t.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
-        Log.Error($"{where}: tuning.{key} must be text; using {fallback}");
+        Log.Warning($"{where}: tuning.{key} must be text; using {fallback}");
         return fallback;
     }
 
@@ -87,7 +87,7 @@ public static partial class CivilianPlacements
             }
             if (i == 3) return new Vector3(xyz[0], xyz[1], xyz[2]);
         }
-        Log.Error($"{where}: tuning.{key} must be [x, y, z]; ignored");
+        Log.Warning($"{where}: tuning.{key} must be [x, y, z]; ignored");
         return null;
     }
 
@@ -96,7 +96,7 @@ public static partial class CivilianPlacements
         if (!t.TryGetProperty(key, out var arr)) return [];
         if (arr.ValueKind != JsonValueKind.Array)
         {
-            Log.Error($"{where}: tuning.{key} must be a list of [x, y, z] points; the civilian stays put");
+            Log.Warning($"{where}: tuning.{key} must be a list of [x, y, z] points; the civilian stays put");
             return [];
         }
         var list = new List<Vector3>();

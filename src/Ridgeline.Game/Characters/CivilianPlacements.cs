@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.Shooting;
 
@@ -45,6 +46,9 @@ public static partial class CivilianPlacements
     public static DontShootCivilian Build(PlacementDefinition placement, Transform? parent)
         => Spawn(ReadSetup(placement), placement.position, placement.yaw, parent);
 
+    /// <summary>The placement builder of the kind "Civilian", in the shape the level's placement registry takes.</summary>
+    public static GameObject? Place(PlacementDefinition placement, Transform levelRoot) => Build(placement, levelRoot).gameObject;
+
     /// <summary>Builds a civilian at a position and yaw with its scene moment.</summary>
     public static DontShootCivilian Spawn(Setup setup, Vector3 position, float yaw, Transform? parent)
     {
@@ -57,7 +61,7 @@ public static partial class CivilianPlacements
         var cry = root.AddComponent<AudioSource>();
         cry.playOnAwake = false;
         cry.spatialBlend = 1f;
-        cry.clip = AudioClips.Get("hit");
+        cry.clip = BulletFactory.Clip(GameSounds.Hit);
 
         PathFollower? follower = null;
         if (setup.path.Count > 0)
@@ -112,23 +116,19 @@ public static partial class CivilianPlacements
 
     static void DressBodyParts(CharacterBody body, DamageManager firstHit)
     {
+        var blood = BulletFactory.CreateBloodParticles();
+        var hitSound = BulletFactory.Clip(GameSounds.Hit);
         foreach (var seg in body.Segments)
         {
             var go = seg.transform.gameObject;
             go.AddComponent<BodyPartDamage>().damageMultiplier = PartMultiplier(seg.bone);
+            AS_BulletHiter hiter = seg.bone == HumanBodyBones.Head ? go.AddComponent<Hit_Head>() : go.AddComponent<Hit_Body>();
             // The hit parts feed this civilian's health, not the first one found under the level root.
-            if (seg.bone == HumanBodyBones.Head)
-            {
-                var h = go.AddComponent<Hit_Head>();
-                h.RootObject = body.Root;
-                h.damageManage = firstHit;
-            }
-            else
-            {
-                var h = go.AddComponent<Hit_Body>();
-                h.RootObject = body.Root;
-                h.damageManage = firstHit;
-            }
+            hiter.RootObject = body.Root;
+            hiter.ParticleHit = blood;
+            hiter.Sounds = [hitSound];
+            if (hiter is Hit_Head head) head.damageManage = firstHit;
+            else if (hiter is Hit_Body part) part.damageManage = firstHit;
         }
     }
 

@@ -11,6 +11,7 @@ public static class TestScenes
     public const string BoxField = "BoxField";
     public const string Lineup = "Lineup";
     public const string Thermal = "Thermal";
+    public const string Civilians = "Civilians";
     public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
     public static Vector3 LineupCameraAngles = new(8, 0, 0);
 
@@ -160,15 +161,23 @@ public static class TestScenes
     /// Night range seen through thermal vision: two soldiers, a truck whose engine runs hot, and a seated civilian
     /// who flees when the truck drives into the trigger volume, followed by the focus camera in the corner.
     /// </summary>
-    public static void BuildThermal()
+    public static void BuildThermal() => BuildCivilianRange(thermal: true);
+
+    /// <summary>The same moment by day without thermal vision: for judging the civilians' looks and poses.</summary>
+    public static void BuildCivilians() => BuildCivilianRange(thermal: false);
+
+    static void BuildCivilianRange(bool thermal)
     {
         BuildTestRange();
         foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
         GameObject.Destroy(GameObject.Find("Rock"));
-        RenderSettings.skybox = EnvironmentBuilder.NightSky();
-        RenderSettings.fogDensity = 0.02f;
-        RenderSettings.fogColor = new Color(0.05f, 0.06f, 0.09f);
-        RenderSettings.ambientLight = new Color(0.12f, 0.13f, 0.18f);
+        if (thermal)
+        {
+            RenderSettings.skybox = EnvironmentBuilder.NightSky();
+            RenderSettings.fogDensity = 0.02f;
+            RenderSettings.fogColor = new Color(0.05f, 0.06f, 0.09f);
+            RenderSettings.ambientLight = new Color(0.12f, 0.13f, 0.18f);
+        }
         foreach (var (x, z, yaw, pose) in new[] { (4.5f, 46f, 190f, "Aim"), (-1f, 50f, 170f, "Idle") })
         {
             var soldier = Characters.CharacterFactory.Build("Soldier", null, new Vector3(x, 0, z), yaw, Characters.CharacterLook.Soldier);
@@ -191,6 +200,7 @@ public static class TestScenes
         cam.transform.eulerAngles = new Vector3(4, 0, 0);
         // Framed like the rifle's first zoom step.
         cam.GetComponent<Camera>()!.fieldOfView = 24f;
+        if (!thermal) return;
         Shooting.ThermalCameraScript.Install(cam.GetComponent<Camera>()!);
         cam.AddComponent<ThermalOnAtStart>();
     }

@@ -22,7 +22,8 @@ public sealed partial class ThermalCameraScript : Behaviour
     public Color coolColor = new(0.02f, 0.02f, 0.12f);
     public Color midColor = new(0.75f, 0.1f, 0.35f);
     public Color warmColor = new(1f, 0.95f, 0.55f);
-    public float environmentTemperature = 0.2f;
+    public const float DefaultEnvironmentTemperature = 0.2f;
+    public float environmentTemperature = DefaultEnvironmentTemperature;
     public bool thermalVission;
     public bool viewChange;
     public Camera? cam;
