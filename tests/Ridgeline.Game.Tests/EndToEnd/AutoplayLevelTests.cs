@@ -47,15 +47,25 @@ public class AutoplayLevelTests
         var look = rig.FPSmotor!;
         var cam = look.FPSCamera!;
         var civilian = GameObject.FindObjectOfType<DontShootCivilian>()!;
-        var chest = Biggest(civilian.gameObject);
-        var (yaw, pitch) = AimMath.Angles(chest.bounds.center - cam.transform.position);
-        look.rotationXtemp = yaw;
-        look.rotationYtemp = pitch;
-        host.Step(2);
-        Assert.True(Physics.Raycast(cam.transform.position, cam.transform.forward, out var hit, 2000f), "the view ray hits nothing");
-        Assert.True(hit.collider!.transform.IsChildOf(civilian.transform), $"the view ray hits {hit.collider.name}, not the civilian");
+        bool lined = false;
+        // A civilian takes several hits: keep the view on the head and hold the trigger until the civilian falls.
+        for (int frame = 0; frame < 60 * 20 && !civilian.isDead; frame++)
+        {
+            var head = Head(civilian.gameObject);
+            var (yaw, pitch) = AimMath.Angles(head.bounds.center - cam.transform.position);
+            look.rotationXtemp = yaw;
+            look.rotationYtemp = pitch;
+            if (Physics.Raycast(cam.transform.position, cam.transform.forward, out var hit, 2000f)
+                && hit.collider!.transform.IsChildOf(civilian.transform))
+            {
+                lined = true;
+                run.Keys!.HoldButton(AutoplayMarksman.FireButton);
+            }
+            host.Step();
+        }
+        Assert.True(lined, "the view never lined up on the civilian");
+        Assert.True(civilian.isDead, "the civilian survived the scripted shots");
 
-        run.Keys!.HoldButton(AutoplayMarksman.FireButton, frames: 2);
         var result = run.Play(60 * 20);
 
         Assert.True(result != null, "no result panel after the civilian was shot; " + Tail(run));
@@ -75,18 +85,8 @@ public class AutoplayLevelTests
             && (level.cutSceneCam == null || !level.cutSceneCam.activeInHierarchy);
     }
 
-    static Collider Biggest(GameObject root)
-    {
-        Collider? best = null;
-        float bestVolume = -1f;
-        foreach (var c in root.GetComponentsInChildren<Collider>())
-        {
-            if (c.isTrigger) continue;
-            var s = c.bounds.size;
-            if (s.X * s.Y * s.Z > bestVolume) { best = c; bestVolume = s.X * s.Y * s.Z; }
-        }
-        return best!;
-    }
+    static Collider Head(GameObject root) =>
+        root.GetComponentsInChildren<Collider>().First(c => !c.isTrigger && c.CompareTag("Head"));
 
     static string Tail(LevelRun run) => string.Join(" | ", run.Logs.Lines.TakeLast(8).Select(l => l.Message));
 }

@@ -75,6 +75,8 @@ sealed class LevelRun : IDisposable
         var r = Ridgeline.Game.Level.PlacementRegistry.Default;
         foreach (var kind in new[] { Ridgeline.Game.Characters.SimpleEnemyPlacements.SoldierKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.HangingLoadKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.BarrelKind })
             if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.SimpleEnemyPlacements.Place(root, p));
+        if (!r.IsRegistered(Ridgeline.Game.Characters.CivilianPlacements.Kind))
+            r.Register(Ridgeline.Game.Characters.CivilianPlacements.Kind, (p, root) => Ridgeline.Game.Characters.CivilianPlacements.Build(p, root).gameObject);
         GamePlaySceneBuilder.BulletTemplate ??= Ridgeline.Game.Shooting.BulletFactory.CreateTemplate;
         if (!r.IsRegistered(Ridgeline.Game.Characters.SoldierPlacements.Kind)) r.Register(Ridgeline.Game.Characters.SoldierPlacements.Kind, Ridgeline.Game.Characters.SoldierPlacements.Place);
     }
