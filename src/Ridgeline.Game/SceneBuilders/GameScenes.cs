@@ -23,5 +23,6 @@ public static class GameScenes
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
         scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
+        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
     }
 }
