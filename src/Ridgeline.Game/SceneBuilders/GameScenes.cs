@@ -13,6 +13,8 @@ public static class GameScenes
     {
         Core.GameSounds.Register();
         scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);
+        scenes.Register(StartScene, () => Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions));
+        scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
@@ -21,7 +23,10 @@ public static class GameScenes
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
-        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
         scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
+        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
+        scenes.Register("AdInterstitial", () => TestScenes.BuildAdPreview(Services.AdShowKind.Interstitial));
+        scenes.Register("AdRewarded", () => TestScenes.BuildAdPreview(Services.AdShowKind.Rewarded));
+        scenes.Register("AdBanner", () => TestScenes.BuildAdPreview(Services.AdShowKind.None));
     }
 }

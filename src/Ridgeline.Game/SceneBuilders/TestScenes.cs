@@ -284,4 +284,13 @@ public static class TestScenes
         Characters.SoldierPlacements.Soldier(null, new Vector3(2, 0, 20), 180, T("""{"look": "desert", "startBehaviour": "Cover", "attackDelayBehaviour": "Cover", "cover": true, "attackStartDelay": 3}"""));
         Characters.SoldierPlacements.Soldier(null, new Vector3(6, 0, 14), 180, T("""{"path": [[7, 0, 24], [5, 0, 15]], "runSpeed": 3}"""));
     }
+
+    /// <summary>An advert on screen over the splash: scenes "AdInterstitial", "AdRewarded" and "AdBanner".</summary>
+    public static void BuildAdPreview(Services.AdShowKind kind)
+    {
+        Menus.SplashSceneBuilder.Build(1000f);
+        var ads = Services.GameServices.AdPresenter;
+        if (kind == Services.AdShowKind.None) ads.ShowBanner(Ridgeline.Engine.Platform.AdPosition.Top);
+        else ads.Begin(kind, "preview", null, _ => { });
+    }
 }
