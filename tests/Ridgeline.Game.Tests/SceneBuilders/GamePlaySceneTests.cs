@@ -1,6 +1,7 @@
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
+using Ridgeline.Game.Economy;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
 
@@ -146,6 +147,34 @@ public sealed class GamePlaySceneTests
         Assert.False(s.E.PauseMenu.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(s.Controller.Players[0].PlayerPosObject!.activeSelf);
+    }
+
+    [Fact]
+    public void Retry_without_energy_opens_the_energy_panel_whose_purchase_lets_the_retry_through()
+    {
+        using var s = Build(2);
+        FindButton(s.E.InstructionPanel!, "OKButton").Press();
+        s.Tallies.CivilianKilled();
+        s.Host.Advance(2.5f);
+        Assert.True(s.E.LevelFailed!.activeSelf);
+        var profile = SaveData.Instance;
+        profile.energyLeft = 0;
+        profile.Diamonds = 5;
+        profile.energyTime = EnergyTimeText.Format(WallClock.Now); // no refill is due during the test
+
+        FindButton(s.E.LevelFailed, "RETRYButton").Press();
+        var panel = EnergyManager.Instance!.notEnoughEnergy!;
+        Assert.True(panel.activeSelf);
+        Assert.False(s.E.LoadingScreen!.activeSelf);
+        FindButton(panel, "5_ENERGY_FOR_5_DIAMONDSButton").Press();
+        Assert.Equal(5, profile.energyLeft);
+        Assert.Equal(0, profile.Diamonds);
+        FindButton(panel, "CLOSEButton").Press();
+        Assert.False(panel.activeSelf);
+
+        FindButton(s.E.LevelFailed, "RETRYButton").Press();
+        Assert.Equal(4, profile.energyLeft);
+        Assert.True(s.E.LoadingScreen!.activeSelf);
     }
 
     [Fact]
