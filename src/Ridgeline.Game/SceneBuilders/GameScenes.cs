@@ -12,6 +12,8 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
+        scenes.Register(StartScene, () => Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions));
+        scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
         scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
@@ -20,5 +22,7 @@ public static class GameScenes
         scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
+        scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
+        scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
     }
 }

@@ -5,13 +5,13 @@ using Ridgeline.Game.Economy;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
 
-namespace Ridgeline.Game.Tests.SceneBuilders;
+namespace Ridgeline.Game.Tests.GamePlay;
 
 /// <summary>The gameplay scene as the game builds it from the shipped content, played by calling the tallies.</summary>
 public sealed class GamePlaySceneTests
 {
-    // Kinds whose builders live on other branches; the game's own (props, simple enemies) build for real.
-    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI", "Civilian"];
+    // Kinds whose builders live on other branches; the game's own (props, simple enemies, civilians) build for real.
+    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI"];
 
     sealed class Scene : IDisposable
     {
@@ -196,7 +196,7 @@ public sealed class GamePlaySceneTests
     public void A_kind_nobody_registered_is_skipped_with_one_warning()
     {
         using var s = Build(2, registerOthers: false);
-        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"Civilian\"", StringComparison.Ordinal)).ToList();
+        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"MultiPurposeAI\"", StringComparison.Ordinal)).ToList();
         Assert.Single(warnings);
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
