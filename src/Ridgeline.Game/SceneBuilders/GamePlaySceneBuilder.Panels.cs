@@ -19,6 +19,7 @@ public static partial class GamePlaySceneBuilder
         BuildFailedPanel(c, canvas);
         BuildCompletePanels(c, canvas);
         BuildPauseMenu(c, canvas);
+        BuildEnergy(GamePlayUi.Canvas("EnergyCanvas", 25));
         BuildLoadingScreen(c, GamePlayUi.Canvas("LoadingCanvas", 30));
     }
 

@@ -18,10 +18,6 @@ public static partial class GamePlaySceneBuilder
 {
     public const string SceneName = "GamePlay";
 
-    /// <summary>Web page of the developer's other games (opened by the more-games button).</summary>
-    public const string DeveloperPageUrl = "https://ridgeline-marksman.example/more-games";
-    public const string PrivacyPolicyUrl = "https://ridgeline-marksman.example/privacy";
-
     /// <summary>
     /// The level the next gameplay scene starts with (the app's --level option). It is used by the next build only,
     /// so retry and next level keep working from the game state afterwards.
@@ -66,8 +62,8 @@ public static partial class GamePlaySceneBuilder
         c.GameWinDelay = 2f;
         c.GameLooseDelay = 2f;
         c.SequenceID = (int)Scenes.GamePlay;
-        c.DeveloperPageUrl = DeveloperPageUrl;
-        c.PrivacyPolicyUrl = PrivacyPolicyUrl;
+        c.DeveloperPageUrl = GameLinks.DeveloperPage;
+        c.PrivacyPolicyUrl = GameLinks.PrivacyPolicy;
         c.Speech = World.Current.GetService<ISpeech>() ?? DefaultSpeech();
 
         BuildEnvironments(c);
@@ -88,6 +84,7 @@ public static partial class GamePlaySceneBuilder
         GamePlayProps.Register(placements);
         foreach (var kind in new[] { SimpleEnemyPlacements.SoldierKind, SimpleEnemyPlacements.HangingLoadKind, SimpleEnemyPlacements.BarrelKind })
             if (!placements.IsRegistered(kind)) placements.Register(kind, (p, root) => SimpleEnemyPlacements.Place(root, p));
+        if (!placements.IsRegistered(CivilianPlacements.Kind)) placements.Register(CivilianPlacements.Kind, CivilianPlacements.Place);
     }
 
     // One voice per world, stopped with it; a headless run stays silent.

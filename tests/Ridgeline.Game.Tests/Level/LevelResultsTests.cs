@@ -4,6 +4,8 @@ using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Economy;
 using Ridgeline.Game.Level;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.Services;
 using static Ridgeline.Game.Tests.Level.GameplayFixture;
 using Image = Ridgeline.Engine.UI.Image;
 
@@ -19,8 +21,8 @@ public sealed class LevelResultsTests
     /// <summary>The result, loading and energy screens on a canvas, as the gameplay scene lays them out.</summary>
     static void ResultScreens(Quill_GameController c)
     {
-        c.PreviousScene = Ridgeline.Game.Menus.Scenes.MainMenu;
-        c.NextScene = Ridgeline.Game.Menus.Scenes.GamePlay;
+        c.PreviousScene = Scenes.MainMenu;
+        c.NextScene = Scenes.GamePlay;
         var e = c.Game_Elements;
         var canvas = new GameObject("Panels").AddComponent<Canvas>();
         RectTransform Box(string name, Component parent)
@@ -151,7 +153,7 @@ public sealed class LevelResultsTests
         using var host = new HeadlessHost();
         RegisterMenus(host);
         using var f = Won(host, 2, 0);
-        f.Controller.NextScene = Ridgeline.Game.Menus.Scenes.GamePlay;
+        f.Controller.NextScene = Scenes.GamePlay;
         SaveData.Instance.energyLeft = 5;
         host.Advance(5f);
         f.Controller.NextLevel();
@@ -271,20 +273,11 @@ public sealed class LevelResultsTests
     public void Only_web_addresses_reach_the_browser(string url, bool opened)
     {
         using var host = new HeadlessHost();
-        var browser = new RecordingBrowser();
+        var browser = new HeadlessSystemServices();
         host.World.SetService<Ridgeline.Engine.Platform.ISystemServices>(browser);
         using var f = GameplayFixture.Start(host, 2, SixLevels);
         f.Controller.PrivacyPolicyUrl = url;
         f.Controller.PrivacyPolicy();
-        Assert.Equal(opened ? [url] : [], browser.Opened);
+        Assert.Equal(opened ? new[] { url } : [], browser.OpenedUrls);
     }
-}
-
-sealed class RecordingBrowser : Ridgeline.Engine.Platform.ISystemServices
-{
-    public readonly List<string> Opened = [];
-    public bool OpenURL(string url) { Opened.Add(url); return true; }
-    public int systemMemorySize => 4096;
-    public bool internetReachable => true;
-    public int sleepTimeout { get; set; }
 }

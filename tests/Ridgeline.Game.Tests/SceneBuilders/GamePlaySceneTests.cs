@@ -1,16 +1,17 @@
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
+using Ridgeline.Game.Economy;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
 
-namespace Ridgeline.Game.Tests.SceneBuilders;
+namespace Ridgeline.Game.Tests.GamePlay;
 
 /// <summary>The gameplay scene as the game builds it from the shipped content, played by calling the tallies.</summary>
 public sealed class GamePlaySceneTests
 {
-    // Kinds whose builders live on other branches; the game's own (props, simple enemies) build for real.
-    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI", "Civilian"];
+    // Kinds whose builders live on other branches; the game's own (props, simple enemies, civilians) build for real.
+    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI"];
 
     sealed class Scene : IDisposable
     {
@@ -149,6 +150,34 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
+    public void Retry_without_energy_opens_the_energy_panel_whose_purchase_lets_the_retry_through()
+    {
+        using var s = Build(2);
+        FindButton(s.E.InstructionPanel!, "OKButton").Press();
+        s.Tallies.CivilianKilled();
+        s.Host.Advance(2.5f);
+        Assert.True(s.E.LevelFailed!.activeSelf);
+        var profile = SaveData.Instance;
+        profile.energyLeft = 0;
+        profile.Diamonds = 5;
+        profile.energyTime = EnergyTimeText.Format(WallClock.Now); // no refill is due during the test
+
+        FindButton(s.E.LevelFailed, "RETRYButton").Press();
+        var panel = EnergyManager.Instance!.notEnoughEnergy!;
+        Assert.True(panel.activeSelf);
+        Assert.False(s.E.LoadingScreen!.activeSelf);
+        FindButton(panel, "5_ENERGY_FOR_5_DIAMONDSButton").Press();
+        Assert.Equal(5, profile.energyLeft);
+        Assert.Equal(0, profile.Diamonds);
+        FindButton(panel, "CLOSEButton").Press();
+        Assert.False(panel.activeSelf);
+
+        FindButton(s.E.LevelFailed, "RETRYButton").Press();
+        Assert.Equal(4, profile.energyLeft);
+        Assert.True(s.E.LoadingScreen!.activeSelf);
+    }
+
+    [Fact]
     public void A_cut_scene_level_flies_its_camera_along_the_path_then_briefs()
     {
         using var s = Build(3);
@@ -167,7 +196,7 @@ public sealed class GamePlaySceneTests
     public void A_kind_nobody_registered_is_skipped_with_one_warning()
     {
         using var s = Build(2, registerOthers: false);
-        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"Civilian\"", StringComparison.Ordinal)).ToList();
+        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"MultiPurposeAI\"", StringComparison.Ordinal)).ToList();
         Assert.Single(warnings);
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
