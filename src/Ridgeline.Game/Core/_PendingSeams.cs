@@ -47,15 +47,3 @@ namespace Ridgeline.Game.Menus
         public int upgradationPrice;
     }
 }
-
-namespace Ridgeline.Game.Characters
-{
-    /// <summary>Stand-in for the first-hit character.</summary>
-    public class MultiPurposeAI : Ridgeline.Engine.Behaviour { }
-}
-
-namespace Ridgeline.Game.Shooting
-{
-    /// <summary>Stand-in for the bullet-time camera component.</summary>
-    public class BulletEffect : Ridgeline.Engine.Behaviour { }
-}
