@@ -14,5 +14,6 @@ public static class GameScenes
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
+        scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
     }
 }

@@ -10,6 +10,7 @@ public static class TestScenes
     public const string TestRange = "TestRange";
     public const string BoxField = "BoxField";
     public const string Lineup = "Lineup";
+    public const string BulletTime = "BulletTime";
     public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
     public static Vector3 LineupCameraAngles = new(8, 0, 0);
 
@@ -102,5 +103,47 @@ public static class TestScenes
     {
         public float degreesPerSecond = 45f;
         protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
+    }
+    /// <summary>The player rig on the range with a soldier about 90 m away and a scripted bullet-time shot at him.</summary>
+    public static void BuildBulletTime()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        GameObject.Destroy(GameObject.Find("Main Camera")!);
+        Shooting.PlayerRigBuilder.Build(null);
+        var soldier = Characters.ShooterPlacements.MultiPurpose(null, new Vector3(2f, 0f, 90f), 200f);
+        var effect = Shooting.BulletTimeRigBuilder.Build(null);
+        var shot = new GameObject("ScriptedShot").AddComponent<ScriptedBulletTimeShot>();
+        shot.effect = effect;
+        shot.target = soldier.GetComponent<Characters.MultiPurposeAI>()!.chest;
+    }
+
+    /// <summary>After a short real-time delay, hands a shot at the target's chest to the bullet-time camera.</summary>
+    public sealed class ScriptedBulletTimeShot : Behaviour
+    {
+        public Shooting.BulletEffect? effect;
+        public Transform? target;
+        public float delay = 0.3f;
+        float _waited;
+
+        protected override void Update()
+        {
+            if (effect == null || target == null) return;
+            if (Time.frameCount % 10 == 0) Log.Info($"DBG frame {Time.frameCount} real {Time.realtimeSinceStartup:0.00} scale {Time.timeScale:0.000} fx {effect.currentEffect} dist {effect.distance:0.0} shot {effect.isEnemyShot}");
+            if (!enabled_) return;
+            _waited += Time.unscaledDeltaTime;
+            if (_waited < delay) return;
+            var from = new Vector3(0f, 1.6f, 0f);
+            if (Physics.Raycast(from, Vector3.Normalize(target.position - from), out var hit, 500f))
+            {
+                // No level controller here to hide the on-screen controls, as the gameplay scene's does.
+                foreach (var canvas in GameObject.FindObjectsOfType<Ridgeline.Engine.UI.Canvas>()) canvas.gameObject.SetActive(false);
+                effect.gameObject.SetActive(true);
+                effect.Launch(hit, transform);
+            }
+            enabled_ = false;
+        }
+
+        bool enabled_ = true;
     }
 }

@@ -11,7 +11,9 @@ namespace Ridgeline.Game.Shooting;
 /// it, the bullet hands the shot over here: time slows to a tenth, the rifle view gives way to cameras riding dolly
 /// tracks beside a slow bullet that flies from the muzzle to the target, carries out the kill on arrival, and time
 /// ramps back to normal speed. The camera work depends on the distance of the shot (close, middle, long).
+/// Runs before the camera carts, so they ride with the bullet where it is this frame.
 /// </summary>
+[ExecutionOrder(-50)]
 public sealed partial class BulletEffect : Behaviour, IBulletTime
 {
     /// <summary>Time scale the moment the shot is handed over.</summary>
