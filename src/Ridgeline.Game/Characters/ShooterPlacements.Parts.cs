@@ -33,7 +33,9 @@ public static partial class ShooterPlacements
             var state = c.states.First(s => s.name == from);
             foreach (var to in new[] { "StandingIdle", "InCoverIdle", "Run", "Fire", "Aim", "Death" })
             {
-                if (to == from && to != "Fire") continue;
+                // A trigger left set would pull the character back later, so every state takes its own trigger again,
+                // except the aim that shooters fire every frame while they hold it.
+                if (to == from && to == "Aim") continue;
                 var tr = state.AddTransition(to, to == "Death" ? 0.05f : 0.15f).If(to);
                 if (to == from) tr.ToSelf();
             }

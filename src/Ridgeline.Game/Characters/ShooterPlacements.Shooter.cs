@@ -15,6 +15,9 @@ public static partial class ShooterPlacements
     /// The root is tagged and layered "Enemy".
     /// </summary>
     public static GameObject Shooter(Transform? parent, Vector3 position, float yaw, JsonElement tuning = default)
+        => Deferred(() => BuildShooter(parent, position, yaw, tuning));
+
+    static GameObject BuildShooter(Transform? parent, Vector3 position, float yaw, JsonElement tuning)
     {
         var t = new PlacementTuning(ShooterKind, tuning);
         var type = Parse(t.Text("shooterType", "Sniper"), ShooterType.Sniper, "shooterType");
@@ -75,6 +78,7 @@ public static partial class ShooterPlacements
         line.endWidth = 0.05f;
         line.startColor = new Color(1f, 0.05f, 0.05f, 0.95f);
         line.endColor = new Color(1f, 0.1f, 0.1f, 0.8f);
+        go.SetActive(false);
         return line;
     }
 

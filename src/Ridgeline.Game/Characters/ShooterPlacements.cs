@@ -32,6 +32,17 @@ public static partial class ShooterPlacements
     /// "shoots" (decorative bursts, true for soldiers), "shootDelay" (seconds between bursts, 2), "animatorSpeed" (1).
     /// </summary>
     public static GameObject MultiPurpose(Transform? parent, Vector3 position, float yaw, JsonElement tuning = default)
+        => Deferred(() => BuildMultiPurpose(parent, position, yaw, tuning));
+
+    /// <summary>Builds with the components' wake-up held back until every design value is set, also during play.</summary>
+    static GameObject Deferred(Func<GameObject> build)
+    {
+        GameObject? built = null;
+        World.Current.Build(() => built = build());
+        return built!;
+    }
+
+    static GameObject BuildMultiPurpose(Transform? parent, Vector3 position, float yaw, JsonElement tuning)
     {
         var t = new PlacementTuning(MultiPurposeKind, tuning);
         bool civilian = t.Bool("civilian", false);

@@ -68,7 +68,7 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
     public void Launch(RaycastHit _hit, Transform? bulletTransform)
     {
         Time.timeScale = LaunchTimeScale;
-        target = _hit.transform;
+        target = _hit.collider != null ? _hit.transform : null;
         var muzzle = BulletPoint;
         if (muzzle != null) transform.position = muzzle.position;
         // The slow bullet flies at the spot the shot struck, so it visibly lands where the player aimed.

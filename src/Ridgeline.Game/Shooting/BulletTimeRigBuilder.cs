@@ -23,6 +23,14 @@ public static partial class BulletTimeRigBuilder
     /// <summary>Builds the rig under <paramref name="parent"/> and hands it to the level tallies; returns the effect.</summary>
     public static BulletEffect Build(Transform? parent)
     {
+        BulletEffect? built = null;
+        // Wake-up waits until every design value is set, also when the rig is added during play.
+        World.Current.Build(() => built = BuildRig(parent));
+        return built!;
+    }
+
+    static BulletEffect BuildRig(Transform? parent)
+    {
         var rig = new GameObject(RigName);
         if (parent != null) rig.transform.SetParent(parent, false);
 
