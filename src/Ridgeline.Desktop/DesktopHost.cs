@@ -14,6 +14,8 @@ public sealed class DesktopHost : IDisposable
     readonly SceneRenderer _renderer;
     readonly FontSet _fonts;
     readonly UiRenderer _ui;
+    readonly SynthAudio _audio;
+    readonly RaylibInput _input = new();
     string? _screenshotPath;
     bool _screenshotNow;
 
@@ -29,6 +31,10 @@ public sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _fonts = new FontSet();
         _ui = new UiRenderer(new TtfUiFont(_fonts));
+        _audio = new SynthAudio();
+        // Without a device the world keeps its silent backend, which still records what was played.
+        if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
+        InputState.For(World).Backend = _input;
         World.Render = RenderFrame;
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.
@@ -87,6 +93,7 @@ public sealed class DesktopHost : IDisposable
         World.Shutdown();
         _renderer.Dispose();
         _fonts.Dispose();
+        _audio.Dispose();
         _window.Dispose();
     }
 }

@@ -5,7 +5,7 @@ using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Characters;
 
-public sealed partial class MultiPurposeAI
+public partial class MultiPurposeAI
 {
     /// <summary>Push given to the chest when a shot kills the character (newtons over one physics step).</summary>
     public const float ChestPush = 5000f;

@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Characters;
 /// point over the walkable area, fires decorative bursts through its <see cref="BulletShooter"/>, dies by ragdoll or
 /// death clip with a short slow motion and a blood pool, reports its death and wakes the level's other characters.
 /// </summary>
-public sealed partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitCharacter
+public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitCharacter
 {
     /// <summary>Start behaviour: stand in the idle pose, or run to <see cref="targetPos"/>.</summary>
     public enum Behaviour { Idle = 0, MoveToPoint = 1 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -60,7 +61,7 @@ public static partial class ShooterPlacements
     static void AddHitEffects(CharacterBody body)
     {
         var blood = BulletFactory.CreateBloodParticles();
-        var hitSound = BulletFactory.Clip("hit", 0.25f);
+        var hitSound = BulletFactory.Clip(GameSounds.Hit);
         foreach (var seg in body.Segments)
         {
             var hiter = seg.transform.gameObject.AddComponent<AS_BulletHiter>();

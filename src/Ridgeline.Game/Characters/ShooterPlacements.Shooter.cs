@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -42,7 +43,7 @@ public static partial class ShooterPlacements
         shooter.runSpeed = t.Float("runSpeed", 1.5f);
         shooter.detectionDistance = t.Float("detectionDistance", 0f);
         shooter.startPos = body.Muzzle ?? ai.chest;
-        shooter.shootSound = BulletFactory.Clip("shot", 0.4f);
+        shooter.shootSound = BulletFactory.Clip(GameSounds.Shot);
         if (body.Muzzle != null) shooter.muzzelFlash = MuzzleFlash(body.Muzzle, "MuzzelFlash");
         shooter.laser = Laser(root);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.Shooting;
 
@@ -89,8 +90,9 @@ public static partial class ShooterPlacements
         ai.animatorSpeed = t.Float("animatorSpeed", 1f);
         ai.chest = body.Animator.GetBoneTransform(HumanBodyBones.Chest);
         ai.bloodFlow = BloodPoolTemplate();
-        ai.deathSound = BulletFactory.Clip("DeathCry", 0.8f);
-        ai.headshotSound = BulletFactory.Clip("hit", 0.25f);
+        ai.deathSound = BulletFactory.Clip(GameSounds.Hit);
+        // A bright metallic ping marks a headshot.
+        ai.headshotSound = BulletFactory.Clip(GameSounds.Shell);
         return ai;
     }
 

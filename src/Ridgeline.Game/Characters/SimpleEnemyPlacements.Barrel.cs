@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -32,7 +33,7 @@ public static partial class SimpleEnemyPlacements
         Flame(blast, "Fire", new Color(1f, 0.65f, 0.15f), new Color(0.6f, 0.1f, 0f, 0f), 60, 9f, 0.7f, 0.9f, true);
         Flame(blast, "Smoke", new Color(0.2f, 0.2f, 0.2f, 0.85f), new Color(0.35f, 0.35f, 0.35f, 0f), 30, 2.5f, 1.4f, 4f, false);
         var bang = blast.AddComponent<AudioSource>();
-        bang.clip = BulletFactory.Clip("Explosion", 2.2f);
+        bang.clip = BulletFactory.Clip(GameSounds.Explosion);
         bang.spatialBlend = 1f;
         bang.maxDistance = 2000f;
         bang.playOnAwake = true;

@@ -23,16 +23,16 @@ public static partial class SimpleEnemyPlacements
         var root = Root("HangingLoad", parent, position, yaw, props);
         var steel = new Color(0.85f, 0.6f, 0.1f);
 
-        // The crane: a mast beside the load and an arm reaching over it.
-        var mast = Shape("Mast", root.transform, PrimitiveType.Cube, new Vector3(0f, height * 0.5f, -2.5f), new Vector3(0.4f, height, 0.4f), steel, props);
+        // The crane: a mast to the side of the load and an arm reaching over it.
+        var mast = Shape("Mast", root.transform, PrimitiveType.Cube, new Vector3(2.5f, height * 0.5f, 0f), new Vector3(0.4f, height, 0.4f), steel, props);
         mast.AddComponent<BoxCollider>();
         BulletFactory.AddSceneryHits(mast);
-        var arm = Child("Arm", root.transform, new Vector3(0f, height + 0.2f, -1f), props);
+        var arm = Child("Arm", root.transform, new Vector3(1.1f, height + 0.2f, 0f), props);
         var armCollider = arm.AddComponent<BoxCollider>();
-        armCollider.size = new Vector3(0.35f, 0.35f, 3.6f);
+        armCollider.size = new Vector3(3.6f, 0.35f, 0.35f);
         var armBody = arm.AddComponent<Rigidbody>();
         armBody.isKinematic = true;
-        Shape("ArmMesh", arm.transform, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.35f, 0.35f, 3.6f), steel, props);
+        Shape("ArmMesh", arm.transform, PrimitiveType.Cube, Vector3.Zero, new Vector3(3.6f, 0.35f, 0.35f), steel, props);
         BulletFactory.AddSceneryHits(arm);
 
         // The cable swings on a hinge under the arm's tip and carries the load.

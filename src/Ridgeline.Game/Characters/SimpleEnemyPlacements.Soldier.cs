@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Characters;
@@ -35,10 +36,10 @@ public static partial class SimpleEnemyPlacements
         var cry = root.AddComponent<AudioSource>();
         cry.playOnAwake = false;
         cry.spatialBlend = 1f;
-        cry.clip = BulletFactory.Clip("DeathCry", 0.8f);
+        cry.clip = BulletFactory.Clip(GameSounds.Hit);
 
         var blood = BulletFactory.CreateBloodParticles();
-        var hitSound = BulletFactory.Clip("Hit", 0.25f);
+        var hitSound = BulletFactory.Clip(GameSounds.Hit);
         foreach (var seg in body.Segments)
         {
             var go = seg.transform.gameObject;

@@ -35,9 +35,6 @@ namespace Ridgeline.Game.Core
 
 namespace Ridgeline.Game.Menus
 {
-    /// <summary>Stand-in for the scene names; a scene is loaded by the name of its value.</summary>
-    public enum Scenes { SplashScreen = 0, MainMenu = 1, LevelSelection = 2, PlayerSelection = 3, GamePlay = 4 }
-
     /// <summary>Stand-in for the per-level stats of a gun chosen in player selection.</summary>
     public sealed class GunMeta
     {

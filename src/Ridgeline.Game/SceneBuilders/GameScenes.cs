@@ -11,9 +11,14 @@ public static class GameScenes
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        Core.GameSounds.Register();
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
+        scenes.Register("RigRange", () => TestScenes.BuildRigRange(false));
+        scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
+        foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
+            scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
     }
 }

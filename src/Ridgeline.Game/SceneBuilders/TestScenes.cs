@@ -98,6 +98,57 @@ public static class TestScenes
         cam.transform.eulerAngles = new Vector3(35, 0, 0);
     }
 
+    /// <summary>An environment seen from the player's vantage point (scenes "EnvCity", "EnvSnow", ...).</summary>
+    public static void BuildEnvironmentView(string which)
+    {
+        Time.timeScale = 1f;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(40, 30, 0);
+        RenderSettings.sun = sun;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = which == "Snow" ? 0.006f : 0.003f;
+        RenderSettings.fogColor = new Color(0.8f, 0.84f, 0.88f);
+        RenderSettings.skybox = which == "City" ? EnvironmentBuilder.CitySky() : EnvironmentBuilder.OpenSky();
+        var root = new GameObject(which).transform;
+        float eye = 22f;
+        switch (which)
+        {
+            case "City": CityBuilder.Build(root); eye = 22f; break;
+            case "Snow": SnowBuilder.Build(root); eye = 12f; break;
+            case "Desert": DesertBuilder.Build(root); eye = 15f; break;
+            case "Ocean": OceanBuilder.Build(root); eye = 17.5f; break;
+            default: IslandBuilder.Build(root); eye = 9.5f; break;
+        }
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, eye, -38);
+        cam.transform.eulerAngles = new Vector3(10, 0, 0);
+    }
+
+    /// <summary>The player rig on the test range; with <paramref name="scoped"/> the scope opens after a second.</summary>
+    public static void BuildRigRange(bool scoped)
+    {
+        BuildTestRange();
+        GameObject.Destroy(GameObject.Find("Main Camera"));
+        var rig = Shooting.PlayerRigBuilder.Build(null, Shooting.BulletFactory.CreateTemplate());
+        rig.transform.position = new Vector3(0, 0, -6);
+        var targets = new GameObject("Targets").transform;
+        Characters.SimpleEnemyPlacements.EnemySoldier(targets, new Vector3(1.5f, 0, 36), 180);
+        Characters.SimpleEnemyPlacements.ExplosiveBarrel(targets, new Vector3(-5, 0, 34), 0);
+        if (scoped) rig.AddComponent<OpenScopeLater>();
+    }
+
+    /// <summary>Opens the scope through the input controller a second after the rig starts.</summary>
+    public sealed class OpenScopeLater : Behaviour
+    {
+        protected override void Start() => Invoke(nameof(Open), 1f);
+        void Open()
+        {
+            var input = GetComponent<Shooting.FPSInputController>();
+            input?.ZoomSlider(12f);
+        }
+    }
+
     /// <summary>Turns its object slowly.</summary>
     public sealed class Spinner : Behaviour
     {

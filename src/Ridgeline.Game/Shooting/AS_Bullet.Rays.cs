@@ -14,7 +14,7 @@ public sealed partial class AS_Bullet
     public bool RayShoot(bool first)
     {
         float length = MathF.Max(first ? FirstRaylength : runningmMagnitude, 2f);
-        Vector3 dir = first ? initialDirection : FlightDirection();
+        Vector3 dir = first ? initialDirection : TravelDirection();
         Vector3 origin = first ? initialPosition : transform.position - dir * length;
 
         if (lineRenderer != null)
@@ -74,6 +74,14 @@ public sealed partial class AS_Bullet
             Destroy(gameObject, DestroyDuration);
         }
         return result;
+    }
+
+    // The stretch just travelled, even when homing or wind has turned the velocity since: a homing bullet that has
+    // flown through its target turns back toward it, and a ray along its new velocity would miss what it crossed.
+    Vector3 TravelDirection()
+    {
+        var travelled = transform.position - latestPosition;
+        return travelled.LengthSquared() > 1e-8f ? Vector3.Normalize(travelled) : FlightDirection();
     }
 
     Vector3 FlightDirection()

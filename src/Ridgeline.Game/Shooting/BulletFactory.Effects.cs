@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -56,7 +57,7 @@ public static partial class BulletFactory
         var h = target.AddComponent<Hit_Normal>();
         h.ParticleHit = CreateImpactParticles();
         h.DecayFX = CreateDust();
-        h.Sounds = [Clip("Hit", 0.25f)];
+        h.Sounds = [Clip(GameSounds.Hit)];
         return h;
     }
 }

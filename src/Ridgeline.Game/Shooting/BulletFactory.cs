@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -64,6 +65,10 @@ public static partial class BulletFactory
         return m;
     }
 
-    /// <summary>A clip by name from the game's sounds, or a silent stand-in of that name when none is loaded.</summary>
-    internal static AudioClip Clip(string name, float length) => AudioClips.Get(name) ?? new AudioClip(name, length);
+    /// <summary>One of the game's sounds by name (see <see cref="GameSounds"/>).</summary>
+    internal static AudioClip Clip(string name)
+    {
+        GameSounds.Register();
+        return AudioClips.Get(name) ?? new AudioClip(name, 0f);
+    }
 }

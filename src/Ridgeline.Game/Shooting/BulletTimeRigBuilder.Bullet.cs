@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Characters;
 
 namespace Ridgeline.Game.Shooting;
@@ -39,7 +40,7 @@ public static partial class BulletTimeRigBuilder
         separator.particels = [Sparks("RearSparks", bullet.transform, -0.03f), Sparks("NeckSparks", bullet.transform, -0.01f)];
         var click = bullet.AddComponent<AudioSource>();
         click.playOnAwake = false;
-        click.clip = BulletFactory.Clip("shell", 0.3f);
+        click.clip = BulletFactory.Clip(GameSounds.Shell);
 
         var trail = new GameObject("Trail") { layer = EffectsLayer };
         trail.transform.SetParent(bullet.transform, false);

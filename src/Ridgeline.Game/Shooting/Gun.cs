@@ -63,8 +63,8 @@ public partial class Gun : Behaviour
     public FPSController? FPSmotor;
     public FPSInputController? fpsInputController;
 
-    /// <summary>Name of the legacy clip player the base frame update would drive; no rifle of the game uses one.</summary>
-    public string? AnimationObject;
+    /// <summary>The legacy clip player the base frame update would drive; no rifle of the game uses one.</summary>
+    public LegacyAnimation? AnimationObject;
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ public sealed class Hit_Head : AS_BulletHiter
 
     protected override void Start()
     {
-        if (damageManage == null && RootObject != null) damageManage = RootObject.GetComponentInChildren<DamageManager>();
+        if (damageManage == null) damageManage = DamageHit.FindHealth(this);
     }
 
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)

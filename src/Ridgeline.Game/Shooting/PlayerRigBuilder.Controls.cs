@@ -84,6 +84,8 @@ public static partial class PlayerRigBuilder
     static void BuildScopeOverlays(Transform canvas, FPSInputController input)
     {
         var overlay = Element(canvas, "ScopeOverlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // The scope darkens the view but the zoom slider and buttons stay on top of it.
+        overlay.transform.SetAsFirstSibling();
         var crossHair = Picture(overlay, null, UiColor.Clear);
         crossHair.raycastTarget = false;
         input.zoomCrossHair = crossHair;

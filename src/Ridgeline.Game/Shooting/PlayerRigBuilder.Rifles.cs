@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -9,10 +10,10 @@ public static partial class PlayerRigBuilder
     readonly record struct RifleModel(Transform BoltHandle, Transform Magazine, Vector3 Muzzle, Vector3 Ejection);
 
     /// <summary>Stats and shape of one rifle model of the rig, in the order of the game's gun indices.</summary>
-    sealed record RifleSpec(string Name, float FireRate, bool SemiAuto, int Clip, int ClipSize, float KickPower,
+    sealed record RifleDesign(string Name, float FireRate, bool SemiAuto, int Clip, int ClipSize, float KickPower,
         float CooldownTime, float[] ZoomFOVLists, Func<Transform, RifleModel> Model);
 
-    static readonly RifleSpec[] RifleSpecs =
+    static readonly RifleDesign[] RifleDesigns =
     [
         new("Rifle_Hunter", FireRate: 0.5f, SemiAuto: false, Clip: 4, ClipSize: 5, KickPower: 8f,
             CooldownTime: 0.8f, ZoomFOVLists: [30f, 15f, 8f], Model: HunterModel),
@@ -23,17 +24,17 @@ public static partial class PlayerRigBuilder
     ];
 
     /// <summary>Number of rifle models on the rig.</summary>
-    public static int RifleCount => RifleSpecs.Length;
+    public static int RifleCount => RifleDesigns.Length;
 
-    static GunMecanim BuildRifle(Transform view, RifleSpec spec, GameObject? bullet, GameObject shell, GameObject flash)
+    static GunMecanim BuildRifle(Transform aim, RifleDesign design, GameObject? bullet, GameObject shell, GameObject flash)
     {
-        var go = new GameObject(spec.Name) { layer = GunLayer };
-        go.transform.SetParent(view, false);
+        var go = new GameObject(design.Name) { layer = GunLayer };
+        go.transform.SetParent(aim, false);
         // Held low and to the right of the eye, so the scope sits just under the line of sight.
-        go.transform.localPosition = new Vector3(0.2f, -0.19f, 0.32f);
+        go.transform.localPosition = new Vector3(0.19f, -0.23f, 0.46f);
 
         var body = Pivot(go.transform, "Body", Vector3.Zero);
-        var model = spec.Model(body);
+        var model = design.Model(body);
         var muzzle = Pivot(body, "MuzzlePoint", model.Muzzle);
         var ejection = Pivot(body, "ShellSpawn", model.Ejection);
         // Cases fly out to the right and a little up: the spawn point's right axis is the throw.
@@ -53,19 +54,19 @@ public static partial class PlayerRigBuilder
         rifle.MuzzlePoint = muzzle;
         rifle.ShellSpawn = ejection;
         rifle.bulletPoint = bulletStart;
-        rifle.FireRate = spec.FireRate;
-        rifle.SemiAuto = spec.SemiAuto;
-        rifle.Clip = spec.Clip;
-        rifle.ClipSize = spec.ClipSize;
-        rifle.KickPower = spec.KickPower;
-        rifle.CooldownTime = spec.CooldownTime;
-        rifle.ZoomFOVLists = spec.ZoomFOVLists;
-        rifle.spawnSound = AudioClips.Get("Reload");
-        rifle.SoundGunFire = AudioClips.Get("Shot");
-        rifle.SoundBoltStart = AudioClips.Get("Bolt");
-        rifle.SoundBoltEnd = AudioClips.Get("ShellDrop");
-        rifle.SoundReloadStart = AudioClips.Get("Reload");
-        rifle.SoundReloadEnd = AudioClips.Get("Bolt");
+        rifle.FireRate = design.FireRate;
+        rifle.SemiAuto = design.SemiAuto;
+        rifle.Clip = design.Clip;
+        rifle.ClipSize = design.ClipSize;
+        rifle.KickPower = design.KickPower;
+        rifle.CooldownTime = design.CooldownTime;
+        rifle.ZoomFOVLists = design.ZoomFOVLists;
+        rifle.spawnSound = GameSounds.Get(GameSounds.Bolt);
+        rifle.SoundGunFire = GameSounds.Get(GameSounds.Shot);
+        rifle.SoundBoltStart = GameSounds.Get(GameSounds.Bolt);
+        rifle.SoundBoltEnd = GameSounds.Get(GameSounds.Shell);
+        rifle.SoundReloadStart = GameSounds.Get(GameSounds.Reload);
+        rifle.SoundReloadEnd = GameSounds.Get(GameSounds.Bolt);
 
         var motion = go.AddComponent<RifleModelMotion>();
         motion.animator = animator;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -24,6 +25,7 @@ public static partial class PlayerRigBuilder
     /// </summary>
     public static GameObject Build(Transform? parent, GameObject? bulletTemplate = null)
     {
+        GameSounds.Register();
         var root = new GameObject(RigName) { tag = "Player", layer = LayerMask.NameToLayer("Player") };
         if (parent != null) root.transform.SetParent(parent, false);
 
@@ -50,8 +52,10 @@ public static partial class PlayerRigBuilder
         viewCam.cullingMask = LayerMask.AllLayers & ~(1 << GunLayer);
         look.FPSCamera = viewCam;
 
+        // The rifle camera and the rifles hang from the aiming object, not from the view camera: the bullet-time
+        // camera hides the view camera's object, and the rifles must keep running while it is hidden.
         var gunViewObj = new GameObject("GunView");
-        gunViewObj.transform.SetParent(view.transform, false);
+        gunViewObj.transform.SetParent(aim.transform, false);
         var gunCam = gunViewObj.AddComponent<Camera>();
         gunCam.fieldOfView = ViewFieldOfView;
         gunCam.depth = 1f;
@@ -63,9 +67,9 @@ public static partial class PlayerRigBuilder
 
         var shell = BuildShellTemplate();
         var flash = BuildMuzzleFlashTemplate();
-        foreach (var spec in RifleSpecs)
+        foreach (var design in RifleDesigns)
         {
-            var rifle = BuildRifle(view.transform, spec, bulletTemplate, shell, flash);
+            var rifle = BuildRifle(aim.transform, design, bulletTemplate, shell, flash);
             holder.Guns.Add(rifle);
         }
 
@@ -73,7 +77,7 @@ public static partial class PlayerRigBuilder
         scopeSound.transform.SetParent(aim.transform, false);
         input.ScopeInOut = scopeSound.AddComponent<AudioSource>();
         input.ScopeInOut.playOnAwake = false;
-        input.ScopeInOut.clip = AudioClips.Get("UiClick");
+        input.ScopeInOut.clip = GameSounds.Get(GameSounds.Click);
 
         BuildControls(root.transform, input, holder);
         return root;
@@ -100,10 +104,10 @@ public static partial class PlayerRigBuilder
         var ps = fx.AddComponent<ParticleSystem>();
         ps.playOnAwake = true;
         ps.duration = 0.05f;
-        ps.burstCount = 14;
-        ps.startLifetime = 0.07f;
+        ps.burstCount = 18;
+        ps.startLifetime = 0.1f;
         ps.startSpeed = 2.5f;
-        ps.startSize = 0.05f;
+        ps.startSize = 0.08f;
         ps.endSizeFactor = 2.2f;
         ps.coneAngle = 18f;
         ps.radius = 0.01f;

@@ -27,8 +27,8 @@ public sealed class MultiPurposeAITests
         Assert.Equal(kills, w.Tallies.enemyKilled);
         Assert.Equal(headshots, w.Tallies.headShoots);
         Assert.Equal(lost, w.Lost);
-        Assert.Contains("DeathCry", w.Game.Sfx.Played);
-        Assert.Equal(onHead, w.Game.Sfx.Played.Contains("hit"));
+        Assert.Contains("hit", w.Game.Sfx.Played);
+        Assert.Equal(onHead, w.Game.Sfx.Played.Contains("shell"));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class MultiPurposeAITests
         Assert.Null(pool.transform.parent);
         Assert.Equal(0.1f, pool.transform.position.Y, 3);
         Assert.True(Quat.Angle(Quat.Euler(-90f, 0f, 0f), pool.transform.rotation) < 0.5f);
-        Assert.Equal(2, w.Game.Sfx.Played.Count(c => c == "DeathCry") + w.Game.Sfx.Played.Count(c => c == "hit"));
+        Assert.Equal(2, w.Game.Sfx.Played.Count(c => c == "hit") + w.Game.Sfx.Played.Count(c => c == "shell"));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class MultiPurposeAITests
         Assert.Equal(1, w.Tallies.enemyKilled);
         Assert.Equal(0, w.Tallies.headShoots);
         // Heard where the body falls, not on the effects source.
-        Assert.DoesNotContain("DeathCry", w.Game.Sfx.Played);
+        Assert.DoesNotContain("hit", w.Game.Sfx.Played);
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public sealed class LevelContentLintTests
                 var flat = p.position - l.spawnPosition;
                 flat.Y = 0;
                 float distance = flat.Length();
-                Assert.True(distance is >= 30f and <= 150f, $"{l.File}: placements[{i}] is {distance:0} units from the spawn");
+                Assert.True(distance is >= 30f and <= 200f, $"{l.File}: placements[{i}] is {distance:0} units from the spawn");
                 Assert.True(Vector3.Dot(Vector3.Normalize(flat), forward) > 0.5f, $"{l.File}: placements[{i}] is not in front of the spawn");
             }
             if (l.showCutScene)

@@ -48,6 +48,19 @@ public class PlayerRigTests
     }
 
     [Fact]
+    public void Hiding_the_view_camera_object_leaves_the_rifle_running()
+    {
+        using var rig = new RigFixture();
+        rig.View.gameObject.SetActive(false);
+        rig.Look.GunView!.gameObject.SetActive(false);
+        Assert.True(rig.Rifle.isActiveAndEnabled);
+        rig.Rifle.Zooming = true;
+        rig.Rifle.Reload();
+        Assert.True(rig.Host.StepUntil(() => rig.Rifle.gunState == 0, 300));
+        Assert.True(rig.Rifle.Zooming);
+    }
+
+    [Fact]
     public void The_controls_hold_the_zoom_slider_buttons_and_three_scope_looks()
     {
         using var rig = new RigFixture();

@@ -131,7 +131,9 @@ public class RifleFiringTests
 
         Assert.Equal(1, rig.BulletsAlive);
         Assert.Equal(1, gun.MuzzlePoint!.childCount);
-        Assert.NotNull(gun.MuzzlePoint.GetChild(0).GetComponent<ParticleSystem>());
+        var flash = gun.MuzzlePoint.GetChild(0).GetComponent<ParticleSystem>()!;
+        rig.Host.Step();
+        Assert.True(flash.particleCount > 0, "the flash bursts");
         var shell = Assert.Single(GameObject.FindObjectsOfType<Rigidbody>());
         var ejectedAt = gun.ShellSpawn!.position;
         rig.Host.Step(10);

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Tests.Shooting;
@@ -86,10 +87,20 @@ public class RifleScopeTests
     [InlineData(1f, 1f)]
     public void Rifle_sounds_slow_down_with_time_but_not_below_half_pitch(float timeScale, float pitch)
     {
-        using var rig = new RigFixture();
+        using var rig = new RigFixture(gunIndex: 1);
+        var speaker = new SilentAudioBackend();
+        rig.Host.World.SetService<IAudioBackend>(speaker);
+        var gun = rig.Rifle;
+        rig.Host.StepUntil(() => Time.time > gun.FireRate, 60);
         Time.timeScale = timeScale;
         rig.Host.Step();
-        Assert.Equal(pitch, rig.Rifle.audiosource!.pitch, 4);
+        Assert.Equal(pitch, gun.audiosource!.pitch, 4);
+
+        gun.timefire = -1f;
+        gun.Shoot();
+        rig.Host.Step();
+        var shot = Assert.Single(speaker.Playbacks, p => p.clipName == GameSounds.Shot);
+        Assert.Equal(pitch, shot.pitch, 4);
     }
 
     [Fact]

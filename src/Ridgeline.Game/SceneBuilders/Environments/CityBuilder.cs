@@ -54,6 +54,21 @@ public static class CityBuilder
         s.Box("AcUnit", new Vector3(8, 21, -50), new Vector3(3, 1.8f, 2.2f), metal);
         s.Box("AcUnit", new Vector3(-9, 21, -51), new Vector3(2.4f, 1.6f, 2.4f), metal);
 
+        // An open parking deck over the avenue's second block: a slab on pillars, low walls, parked cars.
+        var deck = s.Group("ParkingDeck", new Vector3(4, 0, 84));
+        var deckConcrete = s.Mat(new Color(0.62f, 0.6f, 0.57f), "concrete");
+        s.Box("Slab", new Vector3(0, 8.7f, 0), new Vector3(28, 0.6f, 28), deckConcrete, 0, deck);
+        for (int px = -1; px <= 1; px++)
+            for (int pz = -1; pz <= 1; pz++)
+                s.Box("Pillar", new Vector3(px * 12.5f, 4.2f, pz * 12.5f), new Vector3(0.8f, 8.4f, 0.8f), deckConcrete, 0, deck);
+        s.Box("Wall", new Vector3(0, 9.5f, -13.8f), new Vector3(28, 1f, 0.4f), deckConcrete, 0, deck);
+        s.Box("Wall", new Vector3(0, 9.5f, 13.8f), new Vector3(28, 1f, 0.4f), deckConcrete, 0, deck);
+        s.Box("Wall", new Vector3(-13.8f, 9.5f, 0), new Vector3(0.4f, 1f, 28), deckConcrete, 0, deck);
+        s.Box("Wall", new Vector3(13.8f, 9.5f, 0), new Vector3(0.4f, 1f, 28), deckConcrete, 0, deck);
+        Car(s, new Vector3(-2, 9, 6), 0, s.Mat(new Color(0.15f, 0.25f, 0.55f)), dark);
+        Car(s, new Vector3(9, 9, -4), 90, s.Mat(new Color(0.85f, 0.85f, 0.82f)), dark);
+        Car(s, new Vector3(-9, 9, -7), 180, s.Mat(new Color(0.7f, 0.1f, 0.1f)), dark);
+
         // Street furniture along the avenue.
         for (float z = 0; z < 250; z += 18)
         {

@@ -30,7 +30,7 @@ public static class DesertBuilder
         {
             var p = new Vector3(-200 + (float)rng.NextDouble() * 400, -3, -10 + (float)rng.NextDouble() * 300);
             if (MathF.Abs(p.X) < 45 && p.Z < 170) continue;
-            s.Piece("Dune", PrimitiveType.Sphere, p, new Vector3(60, 12, 35), sand, (float)rng.NextDouble() * 180, null, true);
+            s.Piece("Dune", PrimitiveType.Sphere, p, new Vector3(60, 12, 35), sand, (float)rng.NextDouble() * 180, null, false);
         }
 
         var yard = s.Group("Compound", new Vector3(0, 0, 95));
@@ -65,8 +65,9 @@ public static class DesertBuilder
             if (MathF.Abs(p.X) < 20) continue;
             s.Sphere("Rock", p, 1.5f + (float)rng.NextDouble() * 3, rock);
         }
-        for (int i = 0; i < 8; i++)
-            s.Box("Butte", new Vector3(-350 + i * 100, 30, 450), new Vector3(60, 60 + i % 3 * 25, 40), rock, i * 17, null, false);
+        // Red hills on the horizon.
+        for (int i = 0; i < 10; i++)
+            s.Cone("Hill", new Vector3(-420 + i * 95 + (float)rng.NextDouble() * 30, -4, 430 + (float)rng.NextDouble() * 60), 170 + (float)rng.NextDouble() * 60, 45 + (float)rng.NextDouble() * 40, rock);
     }
 
     public static void House(Scenery s, Transform parent, Vector3 at, Vector3 size, Material walls, Material dark)

@@ -14,6 +14,19 @@ public static class EnvironmentBuilder
     /// <summary>A night sky for levels played through the thermal scope.</summary>
     public static Material NightSky() => RenderSettings.SkyMaterial("NightSky", new Color(0.02f, 0.03f, 0.07f), new Color(0.08f, 0.1f, 0.16f), new Color(0.03f, 0.03f, 0.04f));
 
+    /// <summary>Builds the scenery of an environment type under <paramref name="root"/> (island levels carry their own).</summary>
+    public static void BuildScenery(Level.EnvironmentType type, Transform root)
+    {
+        switch (type)
+        {
+            case Level.EnvironmentType.City: CityBuilder.Build(root); break;
+            case Level.EnvironmentType.Snow: SnowBuilder.Build(root); break;
+            case Level.EnvironmentType.Desert: DesertBuilder.Build(root); break;
+            case Level.EnvironmentType.Ocean: OceanBuilder.Build(root); break;
+            default: IslandBuilder.Build(root); break;
+        }
+    }
+
     public static GameObject Root(string name, Action<Transform> build)
     {
         var go = new GameObject(name);

@@ -25,11 +25,14 @@ public static class IslandBuilder
 
         s.Box("Sea", new Vector3(0, -1.5f, 100), new Vector3(1400, 1, 1400), water);
         // The player's rocky islet.
-        s.Piece("Islet", PrimitiveType.Sphere, new Vector3(0, -4, -40), new Vector3(40, 24, 26), rock, 0, null, true);
+        s.Piece("Islet", PrimitiveType.Sphere, new Vector3(0, -4, -40), new Vector3(40, 24, 26), rock, 0, null, false);
         s.Box("Ledge", new Vector3(0, 7.9f, -40), new Vector3(10, 0.4f, 8), rock);
         // The main island.
-        s.Piece("Beach", PrimitiveType.Sphere, new Vector3(0, -6, 110), new Vector3(170, 14, 120), sand, 0, null, true);
-        s.Piece("Hill", PrimitiveType.Sphere, new Vector3(0, -3, 118), new Vector3(130, 16, 90), grass, 0, null, true);
+        s.Piece("Beach", PrimitiveType.Sphere, new Vector3(0, -6, 110), new Vector3(170, 14, 120), sand, 0, null, false);
+        s.Piece("Hill", PrimitiveType.Sphere, new Vector3(0, -3, 118), new Vector3(130, 16, 90), grass, 0, null, false);
+        // What people stand on: the beach's flat crown and the hill's, under the rounded shapes.
+        s.Solid("BeachGround", new Vector3(0, -1, 110), new Vector3(120, 2, 84));
+        s.Solid("HillGround", new Vector3(0, 3, 118), new Vector3(80, 4, 50));
         var fort = s.Group("Fort", new Vector3(0, 5, 112));
         s.Box("Bunker", new Vector3(0, 1.5f, 0), new Vector3(16, 3, 9), concrete, 0, fort);
         s.Box("Slit", new Vector3(0, 2.2f, -4.55f), new Vector3(10, 0.5f, 0.1f), dark, 0, fort, false);

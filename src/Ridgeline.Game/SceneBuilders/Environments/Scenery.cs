@@ -104,6 +104,17 @@ public sealed class Scenery
         return go;
     }
 
+    /// <summary>An invisible solid box: walkable ground under rounded scenery whose drawn shape has no exact collider.</summary>
+    public GameObject Solid(string name, Vector3 center, Vector3 size, Transform? parent = null)
+    {
+        var go = new GameObject(name) { layer = EnvironmentLayer };
+        go.transform.SetParent(parent ?? Root, false);
+        go.transform.localPosition = center;
+        go.transform.localScale = size;
+        AddCollider(go, PrimitiveType.Cube);
+        return go;
+    }
+
     /// <summary>An empty group object under the root (or a parent).</summary>
     public Transform Group(string name, Vector3 position, float yaw = 0f, Transform? parent = null)
     {

@@ -36,7 +36,7 @@ public static class SnowBuilder
         {
             var p = new Vector3(-120 + (float)rng.NextDouble() * 240, -2, 20 + (float)rng.NextDouble() * 200);
             if (MathF.Abs(p.X) < 35 && p.Z < 150) continue;
-            var g = s.Piece("Drift", PrimitiveType.Sphere, p, new Vector3(40, 8, 30), snow, (float)rng.NextDouble() * 180, null, true);
+            s.Piece("Drift", PrimitiveType.Sphere, p, new Vector3(40, 8, 30), snow, (float)rng.NextDouble() * 180, null, false);
         }
 
         // The camp: a fenced yard with cabins, tents and a watchtower.

@@ -1,0 +1,189 @@
+using System.Globalization;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Economy;
+using Ridgeline.Game.Services;
+using Ridgeline.Game.Tests.Services;
+
+namespace Ridgeline.Game.Tests.Economy;
+
+public sealed class EnergyTests : GameTestFixture
+{
+    static string Stamp(DateTime t) => t.ToString("G", CultureInfo.CurrentCulture);
+
+    Text _timeLeft = null!, _message = null!;
+    GameObject _dots = null!, _panel = null!;
+
+    EnergyManager Scene(int energy, double secondsSinceEnergyTime)
+    {
+        Profile.energyLeft = energy;
+        Profile.energyTime = Stamp(Start.AddSeconds(-secondsSinceEnergyTime));
+        return Manager();
+    }
+
+    EnergyManager Manager()
+    {
+        EnergyManager m = null!;
+        Host.World.Build(() =>
+        {
+            var root = new GameObject("Energy");
+            m = root.AddComponent<EnergyManager>();
+            _dots = new GameObject("Dots");
+            for (int i = 0; i < EnergyManager.maxEnergy; i++) new GameObject("Dot" + i).transform.SetParent(_dots.transform, false);
+            _timeLeft = new GameObject("TimeLeft").AddComponent<Text>();
+            _message = new GameObject("Message").AddComponent<Text>();
+            _message.gameObject.SetActive(false);
+            _panel = new GameObject("NotEnoughEnergy");
+            _panel.SetActive(false);
+            m.EnergyDotsParent = _dots;
+            m.timeLeft = _timeLeft;
+            m.notDiamndsOrAdAvailable = _message;
+            m.notEnoughEnergy = _panel;
+            m.EnergyConsumeText = new GameObject("Consumed");
+        });
+        return m;
+    }
+
+    int DotsShown => Enumerable.Range(0, _dots.transform.childCount).Count(i => _dots.transform.GetChild(i).gameObject.activeSelf);
+
+    [Fact]
+    public void Twenty_five_minutes_away_with_five_energy_gives_nine_one_frame_after_the_scene_opens()
+    {
+        Scene(5, 25 * 60);
+        Assert.Equal(5, Profile.energyLeft);
+        // Start-up adds 2 (7) without restarting; the first check, at the end of the same frame, adds 2 more.
+        Host.Step();
+        Assert.Equal(9, Profile.energyLeft);
+        Host.Step(30);
+        Assert.Equal(9, Profile.energyLeft);
+        Assert.Equal(9, DotsShown);
+        // The interval restarted at the check's now.
+        var restarted = DateTime.Parse(Profile.energyTime, CultureInfo.CurrentCulture);
+        Assert.InRange((WallClock.Now - restarted).TotalSeconds, 0, 1);
+        Assert.Equal((9, Profile.energyTime), (Reloaded().energyLeft, SaveData.Instance.energyTime));
+    }
+
+    [Theory]
+    [InlineData(0, "09 : 60", 5)]
+    [InlineData(4 * 60 + 29, "05 : 31", 5)]
+    [InlineData(9 * 60 + 59, "00 : 01", 5)]
+    [InlineData(10 * 60, "-01 : 60", 7)]
+    [InlineData(65 * 60, "04 : 60", 5)]
+    // Clock set back: the energy time lies 15 min 16 s ahead, a few frames pass before the check.
+    [InlineData(-(15 * 60 + 16), "24 : 75", 4)]
+    public void The_countdown_shows_minutes_and_seconds_to_the_next_unit(int secondsIntoInterval, string text, int energyAfter)
+    {
+        Scene(5, secondsIntoInterval);
+        Host.Step(2);
+        Assert.Equal(text, _timeLeft.text);
+        Assert.Equal(energyAfter, Profile.energyLeft);
+    }
+
+    [Fact]
+    public void Refill_credits_one_unit_per_ten_minutes_and_hides_the_countdown_at_the_maximum()
+    {
+        Scene(9, 0);
+        Host.Step(2);
+        Host.Advance(9 * 60 + 58);
+        Assert.Equal(9, Profile.energyLeft);
+        Host.Advance(3);
+        Assert.Equal(10, Profile.energyLeft);
+        Host.Advance(1);
+        Assert.False(_timeLeft.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_energy_time_that_does_not_read_back_restarts_the_interval_now()
+    {
+        Profile.energyLeft = 4;
+        Profile.energyTime = "not a date ~~";
+        Manager();
+        Host.Step(2);
+        Assert.Equal(4, Profile.energyLeft);
+        Assert.Equal("09 : 60", _timeLeft.text);
+        Assert.True(DateTime.TryParse(Profile.energyTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out _));
+        Host.Advance(10 * 60 + 1);
+        Assert.Equal(5, Profile.energyLeft);
+    }
+
+    [Theory]
+    [InlineData(5, 8, 0, 13, false)]
+    [InlineData(4, 8, 4, 8, true)]
+    [InlineData(12, 0, 7, 5, false)]
+    public void Buying_energy_costs_five_diamonds_for_five_energy_without_a_cap(int diamonds, int energy, int diamondsAfter, int energyAfter, bool refused)
+    {
+        var m = Scene(energy, 0);
+        Profile.Diamonds = diamonds;
+        Host.Step(2);
+        m.BuyEnergyWithDiamonds();
+        Assert.Equal((diamondsAfter, energyAfter), (Profile.Diamonds, Profile.energyLeft));
+        Assert.Equal(refused, _message.gameObject.activeSelf);
+        if (refused) Assert.Equal("YOU DON'T HAVE ENOUGH DIAMONDS!", _message.text);
+        else
+        {
+            Assert.Equal(Math.Min(energyAfter, EnergyManager.maxEnergy), DotsShown);
+            var saved = Reloaded();
+            Assert.Equal((diamondsAfter, energyAfter), (saved.Diamonds, saved.energyLeft));
+        }
+    }
+
+    [Fact]
+    public void Spending_at_the_maximum_starts_the_interval_and_energy_never_drops_below_zero()
+    {
+        var m = Manager();
+        Host.Step(2);
+        Host.JumpClock(90);
+        m.ConsumeEnergy();
+        Assert.Equal(9, Profile.energyLeft);
+        Assert.Equal(Stamp(WallClock.Now), Profile.energyTime);
+        Assert.Equal(9, DotsShown);
+
+        Profile.energyLeft = 0;
+        m.ConsumeEnergy();
+        Assert.Equal(0, Profile.energyLeft);
+    }
+
+    [Fact]
+    public void A_rewarded_energy_advert_adds_its_amount_beyond_the_maximum()
+    {
+        AdsManager();
+        Host.Advance(3f);
+        var m = Scene(9, 0);
+        Host.Step(2);
+        m.GetEnergyWithAds(3);
+        Host.Advance(Presenter.RewardedLength + 0.2f);
+        Assert.Equal(12, Profile.energyLeft);
+        Assert.False(_message.gameObject.activeSelf);
+        Assert.Equal(12, Reloaded().energyLeft);
+    }
+
+    [Fact]
+    public void Without_a_rewarded_advert_the_panel_says_so()
+    {
+        PrimarySettings.FillRate = 0;
+        VideoSettings.FillRate = 0;
+        AdsManager();
+        Host.Advance(3f);
+        var m = Scene(0, 0);
+        Host.Step(2);
+        m.OpenPanel();
+        Assert.True(_panel.activeSelf);
+        m.GetEnergyWithAds(3);
+        Assert.True(_message.gameObject.activeSelf);
+        Assert.Equal("No Video Ad Available For Now!", _message.text);
+        Assert.Equal(0, Profile.energyLeft);
+    }
+
+    [Fact]
+    public void The_first_manager_of_a_scene_is_the_registered_one()
+    {
+        var first = Manager();
+        Manager();
+        Assert.Same(first, EnergyManager.Instance);
+        Host.World.Scenes.Register("Next", () => { });
+        Host.World.Scenes.LoadScene("Next");
+        Host.Step();
+        Assert.Null(EnergyManager.Instance);
+    }
+}
