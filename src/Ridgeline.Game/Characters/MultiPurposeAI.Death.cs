@@ -70,13 +70,7 @@ public partial class MultiPurposeAI
 
     void Report(bool wasDead)
     {
-        var lm = LevelManager.Instance;
-        if (lm != null && !wasDead)
-        {
-            // The character's own tag decides: placed characters sit under their level's root object.
-            if (gameObject.CompareTag(DeathReport.EnemyTag)) lm.EnemyKilled();
-            else lm.CivilianKilled();
-        }
+        DeathReport.KillOrCivilian(gameObject, wasDead);
         dead = true;
         OnDeath.Invoke();
         DeathReport.AlarmOthers();

@@ -155,7 +155,10 @@ public static class TestScenes
         public float degreesPerSecond = 45f;
         protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
     }
-    /// <summary>The player rig on the range with a soldier about 90 m away and a scripted bullet-time shot at him.</summary>
+    /// <summary>
+    /// The player rig on the range with a soldier about 90 m away, a sniper aiming at the player, and a scripted
+    /// bullet-time shot at the soldier a few frames in.
+    /// </summary>
     public static void BuildBulletTime()
     {
         BuildTestRange();
@@ -163,27 +166,25 @@ public static class TestScenes
         GameObject.Destroy(GameObject.Find("Main Camera")!);
         Shooting.PlayerRigBuilder.Build(null);
         var soldier = Characters.ShooterPlacements.MultiPurpose(null, new Vector3(2f, 0f, 90f), 200f);
+        Characters.ShooterPlacements.Shooter(null, new Vector3(-7f, 0f, 45f), 160f,
+            System.Text.Json.JsonDocument.Parse("""{ "shooterType": "Sniper", "timeToShoot": 600 }""").RootElement.Clone());
         var effect = Shooting.BulletTimeRigBuilder.Build(null);
         var shot = new GameObject("ScriptedShot").AddComponent<ScriptedBulletTimeShot>();
         shot.effect = effect;
         shot.target = soldier.GetComponent<Characters.MultiPurposeAI>()!.chest;
     }
 
-    /// <summary>After a short real-time delay, hands a shot at the target's chest to the bullet-time camera.</summary>
+    /// <summary>After some frames, hands a shot from the player's eye at the target to the bullet-time camera.</summary>
     public sealed class ScriptedBulletTimeShot : Behaviour
     {
         public Shooting.BulletEffect? effect;
         public Transform? target;
-        public float delay = 0.3f;
-        float _waited;
+        public int launchFrame = 30;
+        int _frames;
 
         protected override void Update()
         {
-            if (effect == null || target == null) return;
-            if (Time.frameCount % 10 == 0) Log.Info($"DBG frame {Time.frameCount} real {Time.realtimeSinceStartup:0.00} scale {Time.timeScale:0.000} fx {effect.currentEffect} dist {effect.distance:0.0} shot {effect.isEnemyShot}");
-            if (!enabled_) return;
-            _waited += Time.unscaledDeltaTime;
-            if (_waited < delay) return;
+            if (effect == null || target == null || ++_frames < launchFrame) return;
             var from = new Vector3(0f, 1.6f, 0f);
             if (Physics.Raycast(from, Vector3.Normalize(target.position - from), out var hit, 500f))
             {
@@ -192,9 +193,7 @@ public static class TestScenes
                 effect.gameObject.SetActive(true);
                 effect.Launch(hit, transform);
             }
-            enabled_ = false;
+            enabled = false;
         }
-
-        bool enabled_ = true;
     }
 }

@@ -65,7 +65,8 @@ public sealed class BulletSeprator : Behaviour
         if (bulletTrail != null) bulletTrail.SetColor(TintColor, c);
         if (trailLine != null)
         {
-            trailLine.startColor = c;
+            // The tint is the additive trail convention: the line shows it at twice its alpha.
+            trailLine.startColor = c with { a = Math.Min(1f, c.a * 2f) };
             trailLine.endColor = c with { a = 0f };
         }
     }

@@ -48,11 +48,11 @@ public static partial class BulletTimeRigBuilder
         line.useWorldSpace = false;
         line.positionCount = 2;
         line.SetPosition(0, new Vector3(0f, 0f, -0.001f));
-        line.SetPosition(1, new Vector3(0f, 0f, -2.4f));
-        line.startWidth = 0.006f;
-        line.endWidth = 0.0008f;
+        line.SetPosition(1, new Vector3(0f, 0f, -1.2f));
+        line.startWidth = 0.0045f;
+        line.endWidth = 0.0005f;
         var trailMat = line.material;
-        trailMat.SetColor(BulletSeprator.TintColor, new Color(1f, 0.97f, 0.9f, 0.5f));
+        trailMat.SetColor(BulletSeprator.TintColor, new Color(1f, 0.86f, 0.62f, 0.5f));
         separator.bulletTrail = trailMat;
         separator.trailLine = line;
 
@@ -107,7 +107,7 @@ public static partial class BulletTimeRigBuilder
         ps.startSpeed = 0.015f;
         ps.coneAngle = 12f;
         ps.radius = 0.002f;
-        ps.startSize = 0.008f;
+        ps.startSize = 0.006f;
         ps.endSizeFactor = 3.5f;
         ps.startLifetime = 0.6f;
         ps.startColor = new Color(1f, 0.82f, 0.55f, 0.85f);

@@ -32,11 +32,12 @@ public sealed class BulletSepratorTests
             Assert.True(sep.particels[1]!.isPlaying);
 
             host.Step(100);
-            float mid = sep.trailLine!.startColor.a;
+            float mid = sep.bulletTrail.GetColor(BulletSeprator.TintColor).a;
             Assert.InRange(mid, 0.08f, 0.12f);
+            Assert.Equal(mid * 2f, sep.trailLine!.startColor.a, 4);
             host.Step(300);
             Assert.Equal(BulletSeprator.TrailAlpha, sep.bulletTrail.GetColor(BulletSeprator.TintColor).a, 4);
-            Assert.Equal(BulletSeprator.TrailAlpha, sep.trailLine.startColor.a, 4);
+            Assert.Equal(BulletSeprator.TrailAlpha * 2f, sep.trailLine.startColor.a, 4);
         }
         finally
         {
