@@ -169,4 +169,58 @@ public sealed class BulletEffectTests
         Assert.False(fx.trailParticle!.activeSelf);
         Assert.Contains(head.gameObject.GetComponentsInChildren<ParticleSystem>(true), p => p.gameObject.name.StartsWith("BulletTimeBlood", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_slow_bullet_on_a_hanging_load_watches_the_load_from_15_units_and_drops_it_on_arrival()
+    {
+        using var w = new ShooterWorld(3, Rig);
+        var fx = Effect(w);
+        var hit = HitAhead(fx, 60f);
+        var holder = hit.collider.gameObject;
+        var load = new GameObject("Load");
+        load.transform.position = holder.transform.position - new Vector3(0f, 3f, 0f);
+        var joint = holder.AddComponent<Ridgeline.Game.Characters.Joint>();
+        joint.dropableObject = load;
+        Launch(fx, hit);
+
+        bool watched = false;
+        Assert.True(w.Host.StepUntil(() =>
+        {
+            var cam = fx.selectedEffect?.tracks[fx.currentIndex].cartController!.virtualCamera;
+            if (cam != null && cam.LookAt == load.transform)
+            {
+                Assert.True(fx.distance < BulletEffect.WatchLoadDistance);
+                watched = true;
+            }
+            return fx.isEnemyShot;
+        }, 60 * 20));
+        Assert.True(watched, "the camera turns to the load before the bullet arrives");
+        Assert.NotNull(load.GetComponent<Rigidbody>());
+        Assert.Null(fx.multiPurposeAi);
+    }
+
+    [Fact]
+    public void A_slow_bullet_on_an_explosive_prop_stops_its_path_and_sets_it_off_on_arrival()
+    {
+        using var w = new ShooterWorld(3, Rig);
+        var fx = Effect(w);
+        var hit = HitAhead(fx, 35f);
+        var prop = hit.collider.gameObject.AddComponent<Ridgeline.Game.Characters.Explodeable>();
+        var follower = prop.gameObject.AddComponent<PathFollower>();
+        var at = prop.transform.position;
+        follower.SetPath(new[] { at, at + new Vector3(0.5f, 0f, 0f) });
+        follower.speed = 0.05f;
+        follower.StartMoving();
+        int blasts = 0;
+        prop.onExplode.AddListener(() => blasts++);
+        Launch(fx, hit);
+        w.Host.Advance(1f);
+        Assert.Equal(0, blasts);
+        Assert.True(follower.IsMoving);
+
+        Assert.True(w.Host.StepUntil(() => fx.isEnemyShot, 60 * 20));
+        Assert.Equal(1, blasts);
+        Assert.False(follower.IsMoving);
+        w.Host.Advance(1f);
+        Assert.Equal(1, blasts);
+    }
 }
