@@ -208,6 +208,8 @@ public sealed partial class AutoplayMarksman
         var simple = c.GetComponentInParent<EnemyAI>();
         if (simple != null) return !simple.CompareTag("Enemy");
         var soldier = c.GetComponentInParent<AI>();
-        return soldier != null && !soldier.CompareTag("Enemy");
+        if (soldier != null) return !soldier.CompareTag("Enemy");
+        var firstHit = c.GetComponentInParent<MultiPurposeAI>();
+        return firstHit != null && !firstHit.CompareTag("Enemy");
     }
 }

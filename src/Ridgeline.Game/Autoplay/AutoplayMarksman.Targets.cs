@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Core;
 using Ridgeline.Game.Shooting;
 
 namespace Ridgeline.Game.Autoplay;
@@ -24,23 +25,35 @@ public sealed partial class AutoplayMarksman
 
     /// <summary>
     /// The enemy to shoot now: the most dangerous one the view can turn to, the most urgent within its class, then
-    /// the nearest. The current target is kept until it dies or something more dangerous shows up.
+    /// the nearest. The current target is kept until it dies or something more dangerous shows up. The kill that
+    /// ends the level should be one the bullet-time camera can take (a first-hit character), so while more than one
+    /// kill is still needed the last such character is left for the end, and the final kill goes to one of them.
     /// </summary>
     AutoplayTarget? ChooseTarget(FPSController look, Vector3 eye)
     {
         if (Time.time >= _refreshAt || _target is not { } held || !EngineObject.IsAlive(held.Root)) RefreshCandidates();
+
+        int remaining = KillsStillNeeded();
+        int firstHitLeft = 0, othersLeft = 0;
+        foreach (var c in _candidates)
+            if (Eligible(c, look, eye))
+            {
+                if (c.DiesAtFirstHit) firstHitLeft++;
+                else othersLeft++;
+            }
+        bool saveLast = remaining > 1 && firstHitLeft == 1 && othersLeft > 0;
+        bool finishInSlowMotion = remaining == 1 && firstHitLeft > 0;
 
         AutoplayTarget? best = null;
         float bestDistance = float.MaxValue;
         AutoplayTarget? current = null;
         foreach (var c in _candidates)
         {
-            if (!EngineObject.IsAlive(c.Root) || !c.Root.activeInHierarchy || !c.Root.CompareTag("Enemy")) continue;
-            if (_skipUntil.TryGetValue(c.Root, out var until) && Time.time < until) continue;
-            var to = c.Root.transform.position - eye;
-            if (!Reachable(look, to)) continue;
+            if (!Eligible(c, look, eye)) continue;
+            // Danger comes first: a shooter about to hit is shot whatever the plan for the last kill.
+            if (c.Danger == AutoplayDanger.Idle && ((saveLast && c.DiesAtFirstHit) || (finishInSlowMotion && !c.DiesAtFirstHit))) continue;
             if (_target is { } t && ReferenceEquals(t.Root, c.Root)) current = c;
-            float d = to.Length();
+            float d = (c.Root.transform.position - eye).Length();
             if (best is not { } b || Better(c, d, b, bestDistance))
             {
                 best = c;
@@ -49,6 +62,26 @@ public sealed partial class AutoplayMarksman
         }
         if (current is { } keep && best is { } top && top.Danger >= keep.Danger) return keep;
         return best;
+    }
+
+    bool Eligible(AutoplayTarget c, FPSController look, Vector3 eye)
+    {
+        if (!EngineObject.IsAlive(c.Root) || !c.Root.activeInHierarchy || !c.Root.CompareTag("Enemy")) return false;
+        if (_skipUntil.TryGetValue(c.Root, out var until) && Time.time < until) return false;
+        return Reachable(look, c.Root.transform.position - eye);
+    }
+
+    /// <summary>
+    /// Kills still needed to end the level: up to the kill target, then one per objective still open (every kill
+    /// from the target on meets one objective).
+    /// </summary>
+    static int KillsStillNeeded()
+    {
+        var tallies = LevelManager.Instance;
+        if (tallies == null) return int.MaxValue;
+        int objectives = Math.Max(GameManager.Instance.Objectives, 1);
+        int toTarget = tallies.TotalEnemyToKill - tallies.enemyKilled;
+        return toTarget > 0 ? toTarget + objectives - 1 : objectives;
     }
 
     static bool Better(AutoplayTarget a, float da, AutoplayTarget b, float db)

@@ -8,5 +8,6 @@ public static class AutoplayTargetKinds
     [
         new SimpleEnemyTargets(),
         new SoldierTargets(),
+        new ShooterTargets(),
     ];
 }

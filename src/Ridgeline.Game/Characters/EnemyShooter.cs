@@ -77,6 +77,8 @@ public sealed partial class EnemyShooter : Behaviour, IShooterEnemy
     {
         bool aiDead = thisAi != null && thisAi.dead;
         if (aiDead && agent != null && agent.enabled) agent.enabled = false;
+        // Nobody to shoot at before the player takes position: the level's fly-through runs in game time too.
+        if (player != null && !player.gameObject.activeInHierarchy) return;
         if (thisAi != null && thisAi.StartBehaviour == MultiPurposeAI.Behaviour.MoveToPoint && agent != null && agent.isOnNavMesh)
             Walk();
     }

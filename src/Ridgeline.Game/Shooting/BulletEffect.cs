@@ -140,5 +140,8 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
             RampSteps++;
         }
         Time.timeScale = 1f;
+        // The slow bullet may still be on its way; the level only knows whether play goes on once it has struck.
+        while (!isEnemyShot && target != null) yield return null;
+        GiveViewBackIfPlayGoesOn();
     }
 }

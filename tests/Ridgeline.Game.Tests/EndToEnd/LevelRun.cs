@@ -39,6 +39,7 @@ sealed class LevelRun : IDisposable
         var scene = AutoplayRun.Prepare(Host.World, level, headless: true);
         Bot = AutoplayRun.Current!;
         Host.World.FrameEnded += Watch;
+        Host.World.Scenes.SceneLoaded += GiveBulletTime;
         Host.World.Scenes.LoadImmediately(scene);
     }
 
@@ -77,8 +78,17 @@ sealed class LevelRun : IDisposable
             if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.SimpleEnemyPlacements.Place(root, p));
         if (!r.IsRegistered(Ridgeline.Game.Characters.CivilianPlacements.Kind))
             r.Register(Ridgeline.Game.Characters.CivilianPlacements.Kind, (p, root) => Ridgeline.Game.Characters.CivilianPlacements.Build(p, root).gameObject);
+        foreach (var kind in new[] { Ridgeline.Game.Characters.ShooterPlacements.MultiPurposeKind, Ridgeline.Game.Characters.ShooterPlacements.ShooterKind })
+            if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.ShooterPlacements.Place(root, p));
         GamePlaySceneBuilder.BulletTemplate ??= Ridgeline.Game.Shooting.BulletFactory.CreateTemplate;
         if (!r.IsRegistered(Ridgeline.Game.Characters.SoldierPlacements.Kind)) r.Register(Ridgeline.Game.Characters.SoldierPlacements.Kind, Ridgeline.Game.Characters.SoldierPlacements.Place);
+    }
+
+    // The same stand-in for the bullet-time camera: when the gameplay scene has none, one is added to it.
+    static void GiveBulletTime(string scene)
+    {
+        var tallies = LevelManager.Instance;
+        if (tallies != null && tallies.bulletEffect == null) Ridgeline.Game.Shooting.BulletTimeRigBuilder.Build(null);
     }
 
     /// <summary>Plays until the result panel shows (the marksman asks the host loop to end) or the frame cap.</summary>
@@ -91,6 +101,7 @@ sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Host.World.FrameEnded -= Watch;
+        Host.World.Scenes.SceneLoaded -= GiveBulletTime;
         Bot.Detach();
         Log.RemoveSink(Logs);
         Log.Quiet = _quiet;
