@@ -185,7 +185,19 @@ public sealed class GamePlaySceneTests
         Assert.True(cam.activeSelf);
         Assert.False(s.E.InstructionPanel!.activeSelf);
         var path = s.Controller.CurrentLevelData!.cutScenePath!;
-        Assert.True(s.Host.StepUntil(() => s.E.InstructionPanel.activeSelf, 60 * 60));
+        float steepest = 0f;
+        // The camera keeps the first objective in view on the way, never looking straight down at it.
+        Assert.True(s.Host.StepUntil(() =>
+        {
+            steepest = MathF.Max(steepest, MathF.Abs(Mathf.DeltaAngle(0f, cam.transform.eulerAngles.X)));
+            return s.E.InstructionPanel.activeSelf;
+        }, 60 * 60));
+        Assert.InRange(steepest, 1f, 35.5f);
+        var toFinish = s.Controller.CurrentLevelData!.Objectives[0].FinishPoint!.transform.position - cam.transform.position;
+        toFinish.Y = 0;
+        var facing = cam.transform.forward;
+        facing.Y = 0;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toFinish), System.Numerics.Vector3.Normalize(facing)) > 0.99f);
         Assert.True(System.Numerics.Vector3.Distance(path.points[^1], cam.transform.position) < 0.01f);
         Assert.Equal(0f, Time.timeScale);
         FindButton(s.E.InstructionPanel, "OKButton").Press();
