@@ -24,5 +24,9 @@ public static class GameScenes
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
         scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
+        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
+        scenes.Register("AdInterstitial", () => TestScenes.BuildAdPreview(Services.AdShowKind.Interstitial));
+        scenes.Register("AdRewarded", () => TestScenes.BuildAdPreview(Services.AdShowKind.Rewarded));
+        scenes.Register("AdBanner", () => TestScenes.BuildAdPreview(Services.AdShowKind.None));
     }
 }

@@ -260,4 +260,37 @@ public static class TestScenes
     {
         protected override void Start() => GetComponent<PathFollower>()?.StartMoving();
     }
+
+    public const string Soldiers = "Soldiers";
+
+    /// <summary>Soldiers standing, crouched behind sandbags, in cover and running a path, with their markers and bars.</summary>
+    public static void BuildSoldiers()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = new Vector3(0, 2.2f, 6);
+        cam.transform.eulerAngles = new Vector3(5, 0, 0);
+        // Something for the soldiers to shoot at, where the player would stand.
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(0, 0.6f, 6);
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 0.9f, 0);
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        static System.Text.Json.JsonElement T(string json) => System.Text.Json.JsonDocument.Parse(json).RootElement;
+        Characters.SoldierPlacements.Soldier(null, new Vector3(-5, 0, 16), 180, T("""{"attackStartDelay": 0.3}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(-1.5f, 0, 18), 180, T("""{"look": "snow", "startBehaviour": "Crouch", "attackDelayBehaviour": "Crouch", "cover": true, "attackStartDelay": 2}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(2, 0, 20), 180, T("""{"look": "desert", "startBehaviour": "Cover", "attackDelayBehaviour": "Cover", "cover": true, "attackStartDelay": 3}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(6, 0, 14), 180, T("""{"path": [[7, 0, 24], [5, 0, 15]], "runSpeed": 3}"""));
+    }
+
+    /// <summary>An advert on screen over the splash: scenes "AdInterstitial", "AdRewarded" and "AdBanner".</summary>
+    public static void BuildAdPreview(Services.AdShowKind kind)
+    {
+        Menus.SplashSceneBuilder.Build(1000f);
+        var ads = Services.GameServices.AdPresenter;
+        if (kind == Services.AdShowKind.None) ads.ShowBanner(Ridgeline.Engine.Platform.AdPosition.Top);
+        else ads.Begin(kind, "preview", null, _ => { });
+    }
 }
