@@ -85,6 +85,20 @@ public static partial class GamePlaySceneBuilder
         foreach (var kind in new[] { SimpleEnemyPlacements.SoldierKind, SimpleEnemyPlacements.HangingLoadKind, SimpleEnemyPlacements.BarrelKind })
             if (!placements.IsRegistered(kind)) placements.Register(kind, (p, root) => SimpleEnemyPlacements.Place(root, p));
         if (!placements.IsRegistered(CivilianPlacements.Kind)) placements.Register(CivilianPlacements.Kind, CivilianPlacements.Place);
+        // Soldiers dress for the environment of the level they stand in.
+        if (!placements.IsRegistered(SoldierPlacements.Kind))
+            placements.Register(SoldierPlacements.Kind, (p, root) =>
+                LevelEnvironments.TryGetValue(root, out var env) ? SoldierPlacements.Place(p, root, env) : SoldierPlacements.Place(p, root));
+    }
+
+    /// <summary>The environment of each level root while its placements are built.</summary>
+    static readonly Dictionary<Transform, EnvironmentType> LevelEnvironments = [];
+
+    static void BuildPlacements(PlacementRegistry placements, List<(LevelDefinition Level, Transform Root)> roots)
+    {
+        foreach (var (level, root) in roots) LevelEnvironments[root] = level.envType;
+        try { placements.BuildLevels(roots); }
+        finally { LevelEnvironments.Clear(); }
     }
 
     // One voice per world, stopped with it; a headless run stays silent.

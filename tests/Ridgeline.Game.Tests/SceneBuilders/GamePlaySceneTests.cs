@@ -10,8 +10,8 @@ namespace Ridgeline.Game.Tests.GamePlay;
 /// <summary>The gameplay scene as the game builds it from the shipped content, played by calling the tallies.</summary>
 public sealed class GamePlaySceneTests
 {
-    // Kinds whose builders live on other branches; the game's own (props, simple enemies, civilians) build for real.
-    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI"];
+    // Kinds whose builders live on other branches; the game's own (props, simple enemies, soldiers, civilians) build for real.
+    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter"];
 
     sealed class Scene : IDisposable
     {
