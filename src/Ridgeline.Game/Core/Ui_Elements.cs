@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Game.Core;
 
@@ -7,7 +8,7 @@ public sealed class Ui_Elements
 {
     /// <summary>Object of the cracked-screen image shown when the player is hit.</summary>
     public GameObject? brokenGlass;
-    public ITextTarget? killCountText;
+    public Text? killCountText;
     /// <summary>Object of the headshot badge.</summary>
     public GameObject? HeadShootImage;
 }

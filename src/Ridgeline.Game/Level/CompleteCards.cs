@@ -1,5 +1,5 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Core;
+using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Game.Level;
 
@@ -7,6 +7,6 @@ namespace Ridgeline.Game.Level;
 public sealed class CompleteCards
 {
     public GameObject? cardsPanel;
-    public IImageTarget? cardImage;
+    public Image? cardImage;
     public GameObject? Stamp;
 }

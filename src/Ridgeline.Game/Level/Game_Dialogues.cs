@@ -1,5 +1,5 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Core;
+using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Game.Level;
 
@@ -14,30 +14,30 @@ public sealed class Game_Dialogues
     public GameObject? LevelFailed;
     public GameObject? ReasonObject;
     public GameObject? GameOverLogo;
-    public ITextTarget? GameOverText;
+    public Text? GameOverText;
     public GameObject? GameExit;
     public GameObject? PauseMenu;
     public GameObject? HelpScreen;
     public GameObject? LoadingScreen;
-    public IImageTarget? LoadingFG;
+    public Image? LoadingFG;
     public GameObject? Timer;
-    public ITextTarget? Timer_txt;
+    public Text? Timer_txt;
     public GameObject? InstructionPanel;
-    public ITextTarget? InstructionText;
+    public Text? InstructionText;
     public GameObject? LevelCompleteParent;
     public GameObject? levelCompletePanel;
     public CompleteCards completeCardPanel = new();
-    public ITextTarget? killsText;
-    public ITextTarget? headShootTxt;
-    public ITextTarget? headShootReward;
-    public ITextTarget? levelReward;
+    public Text? killsText;
+    public Text? headShootTxt;
+    public Text? headShootReward;
+    public Text? levelReward;
     public GameObject? FinalCompleteButtons;
     public GameObject? CompleteButtons;
-    public string? selectedSprite;
-    public string? normalSprite;
+    public Sprite? selectedSprite;
+    public Sprite? normalSprite;
     /// <summary>Image of the low-quality button.</summary>
-    public IImageTarget? low;
-    public IImageTarget? mid;
-    public IImageTarget? high;
-    public ISliderTarget? soundSlider;
+    public Image? low;
+    public Image? mid;
+    public Image? high;
+    public Slider? soundSlider;
 }

@@ -1,23 +1,37 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Core;
+using Ridgeline.Engine.Tweening;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Services;
 
 namespace Ridgeline.Game.Level;
 
-// Services the level controller reaches outside the scene objects. Each has a harmless default so the
-// gameplay scene runs before the tween, speech, path, rendering and audio back ends are plugged in.
+// Services the level controller reaches outside its scene objects. Each default is the game's own; a test
+// or a tool plugs in another.
 
 /// <summary>Reveals a text character by character.</summary>
 public interface ITextTyper
 {
     /// <summary>Types <paramref name="text"/> into <paramref name="target"/> over <paramref name="seconds"/> (real time when asked).</summary>
-    void Type(ITextTarget target, string text, float seconds, bool realTime);
+    void Type(Text target, string text, float seconds, bool realTime);
 
     /// <summary>Shows the whole text at once.</summary>
     static ITextTyper Instant { get; } = new InstantTyper();
 
+    /// <summary>Types through the tween library; a new text on the same target replaces one still typing.</summary>
+    static ITextTyper Tweened { get; } = new TweenTyper();
+
     private sealed class InstantTyper : ITextTyper
     {
-        public void Type(ITextTarget target, string text, float seconds, bool realTime) => target.text = text;
+        public void Type(Text target, string text, float seconds, bool realTime) => target.text = text;
+    }
+
+    private sealed class TweenTyper : ITextTyper
+    {
+        public void Type(Text target, string text, float seconds, bool realTime)
+        {
+            Tween.Kill(target.gameObject, TweenKinds.Text);
+            Tween.TypeText(s => target.text = s, text, seconds, target.gameObject, realTime);
+        }
     }
 }
 
@@ -42,6 +56,9 @@ public interface ICutScenePath
     /// <summary>Ends the flight at once, so a level without a path follower still reaches its first objective.</summary>
     static ICutScenePath JumpToEnd { get; } = new JumpToEndPath();
 
+    /// <summary>Flies the camera with the path follower on its object (the designer's set-up); without one, jumps to the end.</summary>
+    static ICutScenePath Follower { get; } = new FollowerPath();
+
     private sealed class JumpToEndPath : ICutScenePath
     {
         public void Follow(GameObject camera, CutScenePath? path, Action movementEnded)
@@ -50,49 +67,57 @@ public interface ICutScenePath
             movementEnded();
         }
     }
-}
 
-/// <summary>Render settings the level controller changes: the sky and the graphics quality level.</summary>
-public interface IGameplayDisplay
-{
-    void SetSkybox(string? material);
-    void SetQualityLevel(int level);
-
-    static IGameplayDisplay None { get; } = new NoDisplay();
-
-    private sealed class NoDisplay : IGameplayDisplay
+    private sealed class FollowerPath : ICutScenePath
     {
-        public void SetSkybox(string? material) { }
-        public void SetQualityLevel(int level) { }
+        public void Follow(GameObject camera, CutScenePath? path, Action movementEnded)
+        {
+            var follower = camera.GetComponent<PathFollower>();
+            if (follower == null || path is not { points.Length: > 0 })
+            {
+                Log.Error(follower == null
+                    ? "Cut-scene camera \"" + camera.name + "\" has no path follower !"
+                    : "Cut-scene path has no points !");
+                JumpToEnd.Follow(camera, path, movementEnded);
+                return;
+            }
+            follower.SetPath(path.points);
+            follower.speed = path.speed;
+            follower.moveToStart = true;
+            var look = camera.GetComponent<CutSceneLookAt>();
+            if (path.lookAt is { } point)
+            {
+                look ??= camera.AddComponent<CutSceneLookAt>();
+                look.target = point;
+                look.enabled = true;
+            }
+            else if (look != null)
+            {
+                look.enabled = false;
+            }
+            follower.orientToPath = path.lookAt == null;
+            follower.lockVertical = false;
+            void Ended()
+            {
+                follower.MovementEnded -= Ended;
+                movementEnded();
+            }
+            follower.MovementEnded += Ended;
+            follower.StartMoving();
+        }
     }
 }
 
-/// <summary>The master audio volume and pause switch.</summary>
-public interface IMasterAudio
+/// <summary>The interstitial request of the result sequence and the pause menu.</summary>
+public interface IInterstitialAds
 {
-    float volume { set; }
-    bool pause { set; }
+    void ShowInterstitial(int sequenceID, string placement);
 
-    static IMasterAudio None { get; } = new NoAudio();
+    /// <summary>Asks the game's ad facade, which may decide to show nothing.</summary>
+    static IInterstitialAds Facade { get; } = new FacadeAds();
 
-    private sealed class NoAudio : IMasterAudio
+    private sealed class FacadeAds : IInterstitialAds
     {
-        public float volume { set { } }
-        public bool pause { set { } }
-    }
-}
-
-/// <summary>The result screens: the level-complete animation and the interstitial request.</summary>
-public interface ILevelResults
-{
-    void LevelCompletePanelAnimations(Quill_GameController controller);
-    void ShowAds(Quill_GameController controller, int id);
-
-    static ILevelResults None { get; } = new NoResults();
-
-    private sealed class NoResults : ILevelResults
-    {
-        public void LevelCompletePanelAnimations(Quill_GameController controller) { }
-        public void ShowAds(Quill_GameController controller, int id) { }
+        public void ShowInterstitial(int sequenceID, string placement) => Quill_AdsManager.ShowInterstitial(sequenceID, placement);
     }
 }

@@ -97,11 +97,11 @@ public sealed partial class Quill_GameController
             ShowLevelComplete(n);
         }
         if (activatedLevel != null)
-            foreach (var source in activatedLevel.GetComponentsInChildren<IAudioSourceTarget>())
+            foreach (var source in activatedLevel.GetComponentsInChildren<AudioSource>())
                 source.mute = true;
         yield return new WaitForSeconds(2f);
         Time.timeScale = 0f;
-        Results.ShowAds(this, SequenceID);
+        ShowAds(SequenceID);
     }
 
     void ShowLevelFailed(string n)
@@ -119,7 +119,7 @@ public sealed partial class Quill_GameController
     {
         audio.SFX_AudioSource?.PlayOneShot(audio.LevelCompleteSFX);
         if (GameManager.Instance.CurrentLevel == 1) Prefs.SetInt("IsTutorialCompleted", 1);
-        Results.LevelCompletePanelAnimations(this);
+        StartCoroutine(LevelCompletePanelAnimations());
         GameAnalytics.Send("gameplay_level_" + n + "_completed", "completed");
     }
 

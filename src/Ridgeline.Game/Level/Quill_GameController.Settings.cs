@@ -25,7 +25,7 @@ public sealed partial class Quill_GameController
             foreach (var button in new[] { e.low, e.mid, e.high })
                 if (button != null) button.sprite = button == selected ? e.selectedSprite : e.normalSprite;
         }
-        Display.SetQualityLevel(value);
+        QualitySettings.SetQualityLevel(value);
         SaveData.Instance.qualitySetting = value; // saved with the next change of the profile
     }
 
@@ -33,7 +33,7 @@ public sealed partial class Quill_GameController
     public void SetSound(float value)
     {
         value = SoundVolume(value);
-        MasterAudio.volume = value;
+        AudioListener.volume = value;
         Prefs.SetFloat("Sound", value);
     }
 

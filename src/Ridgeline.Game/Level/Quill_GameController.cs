@@ -19,8 +19,8 @@ public sealed partial class Quill_GameController : Behaviour
     public int PlayableLevels = 6;
     public Level_Data[] Levels = [];
     public Environments Envs = new();
-    public string? citySkybox;
-    public string? snowSkybox;
+    public Material? citySkybox;
+    public Material? snowSkybox;
     public Scenes PreviousScene;
     public Scenes NextScene;
     /// <summary>Object of the cut-scene camera.</summary>
@@ -40,12 +40,15 @@ public sealed partial class Quill_GameController : Behaviour
     public int reward;
     public float TimePerct;
 
-    public ITextTyper TextTyper { get; set; } = ITextTyper.Instant;
+    /// <summary>The developer page opened by the more-games button (a setting of the scene design).</summary>
+    public string DeveloperPageUrl = "";
+    /// <summary>The privacy policy opened by its button (a setting of the scene design).</summary>
+    public string PrivacyPolicyUrl = "";
+
+    public ITextTyper TextTyper { get; set; } = ITextTyper.Tweened;
     public ISpeech Speech { get; set; } = ISpeech.Silent;
-    public ICutScenePath CutScenePlayer { get; set; } = ICutScenePath.JumpToEnd;
-    public IGameplayDisplay Display { get; set; } = IGameplayDisplay.None;
-    public IMasterAudio MasterAudio { get; set; } = IMasterAudio.None;
-    public ILevelResults Results { get; set; } = ILevelResults.None;
+    public ICutScenePath CutScenePlayer { get; set; } = ICutScenePath.Follower;
+    public IInterstitialAds Interstitials { get; set; } = IInterstitialAds.Facade;
 
     /// <summary>Level data of the level being played, or null when <see cref="Levels"/> has no entry for it.</summary>
     public Level_Data? CurrentLevelData => currentLevel >= 1 && currentLevel <= Levels.Length ? Levels[currentLevel - 1] : null;
@@ -58,7 +61,7 @@ public sealed partial class Quill_GameController : Behaviour
         var gm = GameManager.Instance;
         gm.GameStatus = null;
         Time.timeScale = 1f;
-        MasterAudio.pause = false;
+        AudioListener.pause = false;
 
         // The profile is loaded before the gun is read from it, so a first scene of the run gets the saved gun.
         if (!gm.Initialized)
@@ -126,10 +129,10 @@ public sealed partial class Quill_GameController : Behaviour
         if (level == null) return;
         switch (level.envType)
         {
-            case EnvironmentType.Snow: Activate(Envs.snow, true); Display.SetSkybox(snowSkybox); break;
-            case EnvironmentType.City: Activate(Envs.city, true); Display.SetSkybox(citySkybox); break;
-            case EnvironmentType.Desert: Activate(Envs.desert, true); Display.SetSkybox(snowSkybox); break;
-            case EnvironmentType.Ocean: Activate(Envs.ocean, true); Display.SetSkybox(snowSkybox); break;
+            case EnvironmentType.Snow: Activate(Envs.snow, true); RenderSettings.skybox = snowSkybox; break;
+            case EnvironmentType.City: Activate(Envs.city, true); RenderSettings.skybox = citySkybox; break;
+            case EnvironmentType.Desert: Activate(Envs.desert, true); RenderSettings.skybox = snowSkybox; break;
+            case EnvironmentType.Ocean: Activate(Envs.ocean, true); RenderSettings.skybox = snowSkybox; break;
             default: break; // islands bring their own ground and keep the scene's sky
         }
     }

@@ -1,55 +1,22 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 
 namespace Ridgeline.Game.Tests.Level;
 
-sealed class TextBox : ITextTarget
-{
-    public string text { get; set; } = "";
-}
-
-sealed class ImageBox : IImageTarget
-{
-    public string? sprite { get; set; }
-    public float fillAmount { get; set; }
-}
-
-sealed class SliderBox : ISliderTarget
-{
-    public float value { get; set; }
-}
-
-/// <summary>An audio source component that records what it played.</summary>
-sealed class AudioBox : Behaviour, IAudioSourceTarget
-{
-    public readonly List<string?> Played = [];
-    public bool mute { get; set; }
-    public void PlayOneShot(string? clip) => Played.Add(clip);
-}
-
-sealed class Recorders : ISpeech, ITextTyper, IGameplayDisplay, IMasterAudio, ILevelResults, ICutScenePath
+sealed class Recorders : ISpeech, ITextTyper, IInterstitialAds, ICutScenePath
 {
     public readonly List<string> Spoken = [];
     public readonly List<(string Text, float Seconds, bool RealTime)> Typed = [];
-    public readonly List<string?> Skies = [];
-    public readonly List<int> Qualities = [];
-    public float Volume = -1f;
-    public bool? Paused;
-    public int CompleteAnimations;
-    public readonly List<int> AdsRequested = [];
+    public readonly List<(int Id, string Placement)> AdsRequested = [];
     public Action? PathEnded;
     public CutScenePath? PathGiven;
 
     public void Speak(string text) => Spoken.Add(text);
-    public void Type(ITextTarget target, string text, float seconds, bool realTime) { Typed.Add((text, seconds, realTime)); target.text = text; }
-    public void SetSkybox(string? material) => Skies.Add(material);
-    public void SetQualityLevel(int level) => Qualities.Add(level);
-    public float volume { set => Volume = value; }
-    public bool pause { set => Paused = value; }
-    public void LevelCompletePanelAnimations(Quill_GameController controller) => CompleteAnimations++;
-    public void ShowAds(Quill_GameController controller, int id) => AdsRequested.Add(id);
+    public void Type(Text target, string text, float seconds, bool realTime) { Typed.Add((text, seconds, realTime)); target.text = text; }
+    public void ShowInterstitial(int sequenceID, string placement) => AdsRequested.Add((sequenceID, placement));
     public void Follow(GameObject camera, CutScenePath? path, Action movementEnded) { PathGiven = path; PathEnded = movementEnded; }
 }
 
@@ -65,12 +32,14 @@ sealed class GameplayFixture : IDisposable
     public required MemoryLogSink Log;
     public required List<(string Name, string Parameter, string Value)> Events;
     public required GameObject Rig, View, TouchRig;
-    public required AudioBox Sfx, Ui, LevelSound;
+    public required AudioSource Sfx, Ui, LevelSound;
+    public required SilentAudioBackend Audio;
+    public required Material CitySky, SnowSky;
     public Game_Dialogues E => Controller.Game_Elements;
     public Level_Data Level(int n) => Controller.Levels[n - 1];
 
     public static LevelDefinition Def(int number, int objectives = 1, int kill = 1, EnvironmentType env = EnvironmentType.City,
-        bool cutScene = false, string? instruction = null) => new()
+        bool cutScene = false, string? instruction = null, int reward = 100) => new()
     {
         File = $"level{number:00}.json",
         level = number,
@@ -78,7 +47,7 @@ sealed class GameplayFixture : IDisposable
         spawnPosition = new Vector3(number * 100, 20, 0),
         spawnYaw = 0,
         enemyToKill = kill,
-        levelReward = 100,
+        levelReward = reward,
         showCutScene = cutScene,
         cutScenePath = cutScene ? new CutScenePath { points = [new(0, 50, 100), new(number * 100, 21, 1)] } : null,
         completeCardImage = "card",
@@ -106,15 +75,24 @@ sealed class GameplayFixture : IDisposable
         var events = new List<(string, string, string)>();
         GameAnalytics.Observer = (n, p, v) => events.Add((n, p, v));
 
+        var audio = new SilentAudioBackend();
+        host.World.SetService<IAudioBackend>(audio);
+        var citySky = new Material { name = "sky-city" };
+        var snowSky = new Material { name = "sky-snow" };
+        RenderSettings.Reset();
+        AudioListener.volume = 1f;
+        AudioListener.pause = false;
+        QualitySettings.SetQualityLevel(3);
+
         GameplayFixture? f = null;
         host.World.Build(() =>
         {
             var go = new GameObject("GameController") { tag = "GameController" };
             var c = go.AddComponent<Quill_GameController>();
             var rec = new Recorders();
-            c.Speech = rec; c.TextTyper = rec; c.Display = rec; c.MasterAudio = rec; c.Results = rec; c.CutScenePlayer = rec;
-            c.citySkybox = "sky-city";
-            c.snowSkybox = "sky-snow";
+            c.Speech = rec; c.TextTyper = rec; c.Interstitials = rec; c.CutScenePlayer = rec;
+            c.citySkybox = citySky;
+            c.snowSkybox = snowSky;
             c.GameWinDelay = 1.5f;
             c.GameLooseDelay = 2.5f;
             c.SequenceID = 7;
@@ -134,20 +112,20 @@ sealed class GameplayFixture : IDisposable
             e.LoadingScreen = Panel("LoadingScreen", true);
             e.LevelCompleteParent = Panel("LevelCompleteParent", true);
             e.InstructionPanel = Panel("InstructionPanel");
-            e.InstructionText = new TextBox();
-            e.selectedSprite = "selected";
-            e.normalSprite = "normal";
-            e.low = new ImageBox(); e.mid = new ImageBox(); e.high = new ImageBox();
-            e.soundSlider = new SliderBox();
+            e.InstructionText = Widget<Text>("InstructionText");
+            e.selectedSprite = Sprite.Procedural("selected");
+            e.normalSprite = Sprite.Procedural("normal");
+            e.low = Widget<Image>("Low"); e.mid = Widget<Image>("Mid"); e.high = Widget<Image>("High");
+            e.soundSlider = Widget<Slider>("SoundSlider");
             c.cutSceneCam = Panel("CutSceneCam");
 
-            var sfx = new GameObject("Sfx").AddComponent<AudioBox>();
-            var ui = new GameObject("UiSound").AddComponent<AudioBox>();
+            var sfx = Widget<AudioSource>("Sfx");
+            var ui = Widget<AudioSource>("UiSound");
             c.audio.SFX_AudioSource = sfx;
             c.audio.UI_AudioSource = ui;
-            c.audio.typingSound = "typing";
-            c.audio.LevelCompleteSFX = "complete";
-            c.audio.LevelFailedSFX = "failed";
+            c.audio.typingSound = new AudioClip("typing", 0.5f);
+            c.audio.LevelCompleteSFX = new AudioClip("complete", 1f);
+            c.audio.LevelFailedSFX = new AudioClip("failed", 1f);
 
             c.Envs.city = Panel("City", true);
             c.Envs.snow = Panel("Snow", true);
@@ -160,12 +138,12 @@ sealed class GameplayFixture : IDisposable
             c.Players = [new Player_Attributes { PlayerPosObject = rig, PlayerRotObject = view.transform }];
 
             c.Levels = [.. levels.Select(LevelContentBuilder.Build)];
-            var levelSound = new GameObject("Ambience").AddComponent<AudioBox>();
+            var levelSound = Widget<AudioSource>("Ambience");
             if (currentLevel >= 1 && currentLevel <= levels.Length)
                 levelSound.transform.SetParent(c.Levels[currentLevel - 1].LevelObject!.transform, false);
 
             var tallies = new GameObject("LevelManager").AddComponent<LevelManager>();
-            tallies.UI.killCountText = new TextBox();
+            tallies.UI.killCountText = Widget<Text>("KillCount");
             tallies.UI.brokenGlass = Panel("BrokenGlass");
             tallies.UI.HeadShootImage = Panel("HeadShot");
             configure?.Invoke(c);
@@ -174,6 +152,7 @@ sealed class GameplayFixture : IDisposable
             {
                 Controller = c, Tallies = tallies, Rec = rec, Log = log, Events = events,
                 Rig = rig, View = view, TouchRig = touchRig, Sfx = sfx, Ui = ui, LevelSound = levelSound,
+                Audio = audio, CitySky = citySky, SnowSky = snowSky,
             };
         });
         if (step) host.Step();
@@ -185,6 +164,11 @@ sealed class GameplayFixture : IDisposable
         Engine.Log.RemoveSink(Log);
         GameAnalytics.Observer = null;
     }
+
+    static T Widget<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
+
+    /// <summary>Clips the named source started, in order.</summary>
+    public List<string> Played(AudioSource source) => [.. Audio.Playbacks.Where(p => p.sourceName == source.name).Select(p => p.clipName)];
 
     public string KillText => Tallies.UI.killCountText!.text;
     public string InstructionText => E.InstructionText!.text;

@@ -1,5 +1,6 @@
 using Ridgeline.Engine.Storage;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 using static Ridgeline.Game.Tests.Level.GameplayFixture;
@@ -31,7 +32,7 @@ public sealed class LevelControllerTests
         host.Advance(5f);
         Assert.False(f.E.InstructionPanel!.activeSelf); // no briefing pops up over the result
         Assert.Empty(f.Rec.Spoken);
-        Assert.Equal(1, f.Rec.CompleteAnimations);
+        Assert.True(f.E.LevelCompleteParent!.activeSelf);
         Assert.Equal(1, Prefs.GetInt("IsTutorialCompleted", 0));
     }
 
@@ -45,7 +46,7 @@ public sealed class LevelControllerTests
         Assert.True(f.E.InstructionPanel!.activeSelf);
         Assert.Equal(["Brief 1"], f.Rec.Spoken);
         Assert.Equal([("Brief 1", 2f, true)], f.Rec.Typed);
-        Assert.Equal(["typing"], f.Ui.Played);
+        Assert.Equal(["typing"], f.Played(f.Ui));
         Assert.True(finish.activeInHierarchy);
         Assert.Equal(1, GameManager.Instance.Objectives);
         Assert.Equal("0/2", f.KillText);
@@ -106,15 +107,17 @@ public sealed class LevelControllerTests
     [InlineData(EnvironmentType.City, "City", "sky-city")]
     [InlineData(EnvironmentType.Desert, "Desert", "sky-snow")]
     [InlineData(EnvironmentType.Ocean, "Ocean", "sky-snow")]
-    [InlineData(EnvironmentType.Island, null, null)]
+    [InlineData(EnvironmentType.Island, null, "scene-sky")]
     public void The_environment_root_and_sky_follow_the_level_type(EnvironmentType type, string? root, string? sky)
     {
         using var host = new HeadlessHost();
-        using var f = GameplayFixture.Start(host, 2, [Def(1), Def(2, env: type)]);
+        using var f = GameplayFixture.Start(host, 2, [Def(1), Def(2, env: type)], step: false);
+        RenderSettings.skybox = new Material { name = "scene-sky" };
+        host.Step();
         var envs = f.Controller.Envs;
         var active = new[] { envs.city!, envs.snow!, envs.desert!, envs.ocean! }.Where(e => e.activeSelf).Select(e => e.name);
         Assert.Equal(root == null ? [] : [root], active);
-        Assert.Equal(sky == null ? [] : [sky], f.Rec.Skies);
+        Assert.Equal(sky, RenderSettings.skybox?.name);
     }
 
     [Theory]
@@ -141,11 +144,11 @@ public sealed class LevelControllerTests
         host.Advance(1f);
         Time.timeScale = 0f; // a freeze holds the game-time wait
         host.Advance(3f);
-        Assert.Empty(f.Sfx.Played);
+        Assert.Empty(f.Played(f.Sfx));
         Time.timeScale = 1f;
         host.Advance(0.6f);
-        Assert.Equal(["complete"], f.Sfx.Played);
-        Assert.Equal(1, f.Rec.CompleteAnimations);
+        Assert.Equal(["complete"], f.Played(f.Sfx));
+        Assert.True(f.E.LevelCompleteParent!.activeSelf);
         Assert.Contains(("gameplay_level_4_completed", "gameplay_level_4_completed", "completed"), f.Events);
         Assert.True(f.LevelSound.mute);
         Assert.Equal(0, Prefs.GetInt("IsTutorialCompleted", 0));
@@ -155,7 +158,7 @@ public sealed class LevelControllerTests
         Assert.Empty(f.Rec.AdsRequested);
         host.Advance(0.3f);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal([7], f.Rec.AdsRequested);
+        Assert.Equal([(7, "Game Play - Level : 4")], f.Rec.AdsRequested);
     }
 
     [Fact]
@@ -173,12 +176,12 @@ public sealed class LevelControllerTests
         Assert.False(f.Rig.activeSelf);
         Assert.Null(f.View.transform.parent); // the view keeps rendering on its own
         Assert.False(f.TouchRig.activeSelf);
-        Assert.Equal(["failed"], f.Sfx.Played);
+        Assert.Equal(["failed"], f.Played(f.Sfx));
         Assert.Contains(("gameplay_level_2_failed", "gameplay_level_2_failed", "failed"), f.Events);
         Assert.Equal(2, SaveData.Instance.Level); // a loss unlocks nothing
         host.Advance(2.1f);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal([7], f.Rec.AdsRequested);
+        Assert.Equal([(7, "Game Play - Level : 2")], f.Rec.AdsRequested);
     }
 
     [Fact]
@@ -193,9 +196,9 @@ public sealed class LevelControllerTests
         Assert.Equal(f.Level(3).spawnPoint!.position, f.Rig.transform.position);
         Assert.Equal(3, GameManager.Instance.Objectives);
         Assert.Equal(("gameplay_level_3_started", "gameplay_level_3_started", "started"), f.Events[0]);
-        Assert.Equal(0.5f, f.Rec.Volume);
+        Assert.Equal(0.5f, AudioListener.volume);
         Assert.Equal(0.5f, f.E.soundSlider!.value);
-        Assert.Equal(false, f.Rec.Paused);
+        Assert.False(AudioListener.pause);
     }
 
     [Fact]
@@ -227,12 +230,13 @@ public sealed class LevelControllerTests
     {
         using var host = new HeadlessHost();
         using var f = GameplayFixture.Start(host, 2, SixLevels);
-        var buttons = new Dictionary<string, IImageTarget> { ["low"] = f.E.low!, ["mid"] = f.E.mid!, ["high"] = f.E.high! };
-        foreach (var b in buttons.Values) b.sprite = "untouched";
+        var buttons = new Dictionary<string, Image> { ["low"] = f.E.low!, ["mid"] = f.E.mid!, ["high"] = f.E.high! };
+        var untouched = Sprite.Procedural("untouched");
+        foreach (var b in buttons.Values) b.sprite = untouched;
         f.Controller.SetGraphics(value);
         foreach (var (name, b) in buttons)
-            Assert.Equal(highlighted == null ? "untouched" : name == highlighted ? "selected" : "normal", b.sprite);
-        Assert.Equal(value, f.Rec.Qualities[^1]);
+            Assert.Equal(highlighted == null ? "untouched" : name == highlighted ? "selected" : "normal", b.sprite?.name);
+        Assert.Equal(value, QualitySettings.GetQualityLevel());
         Assert.Equal(value, SaveData.Instance.qualitySetting);
     }
 
@@ -245,7 +249,7 @@ public sealed class LevelControllerTests
         using var host = new HeadlessHost();
         using var f = GameplayFixture.Start(host, 2, SixLevels);
         f.Controller.SetSound(value);
-        Assert.Equal(stored, f.Rec.Volume);
+        Assert.Equal(stored, AudioListener.volume);
         Assert.Equal(stored, Prefs.GetFloat("Sound", -1f));
     }
 
