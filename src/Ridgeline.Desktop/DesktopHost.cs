@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         // Without a device the world keeps its silent backend, which still records what was played.
         if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
         InputState.For(World).Backend = _input;
+        World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new DesktopSystemServices());
         World.Render = RenderFrame;
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.

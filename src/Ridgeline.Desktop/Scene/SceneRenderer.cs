@@ -29,6 +29,9 @@ public sealed partial class SceneRenderer : IDisposable
     int _staticVersion = -1;
     RenderWorld? _batchedFor;
 
+    // The open sky is the coldest thing a thermal camera sees, so the horizon stays visible.
+    const float ThermalSkyFactor = 0.55f;
+
     sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes);
 
     /// <summary>Draw calls issued in the last frame (for benchmarks).</summary>
@@ -68,7 +71,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                if (replacing) Raylib.ClearBackground(Grey(Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature")).ToRaylib());
+                if (replacing) Raylib.ClearBackground(Grey(ThermalSkyFactor * Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature")).ToRaylib());
                 else _sky.Draw(SkyFrom(RenderSettings.skybox), cam3d, w, h);
                 break;
             case CameraClearFlags.SolidColor:

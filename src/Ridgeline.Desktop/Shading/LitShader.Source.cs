@@ -53,7 +53,15 @@ public sealed partial class LitShader
 
         void main()
         {
-            if (replaceMode == 1) { finalColor = replaceColor; return; }
+            if (replaceMode == 1)
+            {
+                // Heat shows a little of the surface's form (faces to the sky and sun read warmer) so shapes stay legible.
+                vec3 rn = normalize(fragNormal);
+                if (!gl_FrontFacing) rn = -rn;
+                float form = 0.84 + 0.1 * max(dot(rn, -normalize(lightDir)), 0.0) + 0.06 * rn.y;
+                finalColor = vec4(clamp(replaceColor.rgb * form, 0.0, 1.0), 1.0);
+                return;
+            }
             vec4 albedo = colDiffuse * fragColor;
             if (useTexture == 1) albedo *= texture(texture0, fragTexCoord * mainTexST.xy + mainTexST.zw);
             vec3 n = normalize(fragNormal);

@@ -51,6 +51,7 @@ public static partial class SimpleEnemyPlacements
             else if (hiter is Hit_Body part) part.damageManage = health;
             go.AddComponent<BodyPartDamage>();
         }
+        TemperatureController.AddToBody(root, body.Weapon);
 
         if (pose == "patrol")
         {

@@ -12,6 +12,8 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
+        scenes.Register(StartScene, () => Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions));
+        scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
@@ -19,6 +21,12 @@ public static class GameScenes
         scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
+        scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
+        scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
+        scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);
+        scenes.Register("AdInterstitial", () => TestScenes.BuildAdPreview(Services.AdShowKind.Interstitial));
+        scenes.Register("AdRewarded", () => TestScenes.BuildAdPreview(Services.AdShowKind.Rewarded));
+        scenes.Register("AdBanner", () => TestScenes.BuildAdPreview(Services.AdShowKind.None));
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
     }
 }

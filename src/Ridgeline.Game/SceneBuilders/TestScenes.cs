@@ -10,6 +10,8 @@ public static class TestScenes
     public const string TestRange = "TestRange";
     public const string BoxField = "BoxField";
     public const string Lineup = "Lineup";
+    public const string Thermal = "Thermal";
+    public const string Civilians = "Civilians";
     public const string BulletTime = "BulletTime";
     public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
     public static Vector3 LineupCameraAngles = new(8, 0, 0);
@@ -154,6 +156,143 @@ public static class TestScenes
     {
         public float degreesPerSecond = 45f;
         protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
+    }
+
+    /// <summary>
+    /// Night range seen through thermal vision: two soldiers, a truck whose engine runs hot, and a seated civilian
+    /// who flees when the truck drives into the trigger volume, followed by the focus camera in the corner.
+    /// </summary>
+    public static void BuildThermal() => BuildCivilianRange(thermal: true);
+
+    /// <summary>The same moment by day without thermal vision: for judging the civilians' looks and poses.</summary>
+    public static void BuildCivilians() => BuildCivilianRange(thermal: false);
+
+    static void BuildCivilianRange(bool thermal)
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        GameObject.Destroy(GameObject.Find("Rock"));
+        if (thermal)
+        {
+            RenderSettings.skybox = EnvironmentBuilder.NightSky();
+            RenderSettings.fogDensity = 0.02f;
+            RenderSettings.fogColor = new Color(0.05f, 0.06f, 0.09f);
+            RenderSettings.ambientLight = new Color(0.12f, 0.13f, 0.18f);
+        }
+        foreach (var (x, z, yaw, pose) in new[] { (4.5f, 46f, 190f, "Aim"), (-1f, 50f, 170f, "Idle") })
+        {
+            var soldier = Characters.CharacterFactory.Build("Soldier", null, new Vector3(x, 0, z), yaw, Characters.CharacterLook.Soldier);
+            var controller = new AnimatorController("SoldierPose");
+            controller.AddState(pose, 2f, loop: true);
+            soldier.Animator.runtimeAnimatorController = controller;
+            Shooting.TemperatureController.AddToBody(soldier.Root, soldier.Weapon);
+        }
+        var civilian = Characters.CivilianPlacements.Spawn(new Characters.CivilianPlacements.Setup
+        {
+            variant = 2, act = "trigger", triggerCenter = new Vector3(0.5f, 1, 36), triggerSize = new Vector3(3, 3, 3),
+            path = [new Vector3(-2, 0, 33), new Vector3(-4, 0, 44)], lifeSpan = 600f,
+        }, new Vector3(0.5f, 0, 30), 180f, null);
+        civilian.gameObject.name = "FleeingCivilian";
+        Characters.CivilianPlacements.Spawn(new Characters.CivilianPlacements.Setup { variant = 5, act = "none", lifeSpan = 600f }, new Vector3(-2.5f, 0, 27), 165f, null);
+        ThermalTruck(new Vector3(14, 0, 36), [new Vector3(14, 0, 36), new Vector3(-12, 0, 36)]);
+
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = new Vector3(0, 3.2f, 4);
+        cam.transform.eulerAngles = new Vector3(4, 0, 0);
+        // Framed like the rifle's first zoom step.
+        cam.GetComponent<Camera>()!.fieldOfView = 24f;
+        if (!thermal) return;
+        Shooting.ThermalCameraScript.Install(cam.GetComponent<Camera>()!);
+        cam.AddComponent<ThermalOnAtStart>();
+    }
+
+    /// <summary>A truck driving along <paramref name="route"/>: cool body and glass, hot engine and exhaust.</summary>
+    static void ThermalTruck(Vector3 at, Vector3[] route)
+    {
+        var truck = new GameObject("Truck");
+        truck.transform.position = at;
+        truck.AddComponent<Rigidbody>().isKinematic = true;
+        var box = truck.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, 1.3f, 0);
+        box.size = new Vector3(2.4f, 2.6f, 6.4f);
+        GameObject Part(string name, Vector3 pos, Vector3 size, Color c, PrimitiveType shape = PrimitiveType.Cube)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(truck.transform, false);
+            go.transform.localPosition = pos;
+            go.transform.localScale = size;
+            MeshRenderer.AddTo(go, shape, c);
+            return go;
+        }
+        var paint = new Color(0.35f, 0.38f, 0.3f);
+        // The body is barely above the night air; the engine, exhaust and tyres carry the heat.
+        const float body = 0.3f;
+        Shooting.TemperatureController.AddTo(Part("Bed", new Vector3(0, 1.4f, -0.9f), new Vector3(2.4f, 1.6f, 4.4f), paint), body);
+        Shooting.TemperatureController.AddTo(Part("Cab", new Vector3(0, 1.6f, 2.2f), new Vector3(2.4f, 2f, 1.6f), paint), body);
+        Part("Windscreen", new Vector3(0, 2f, 3.02f), new Vector3(2.1f, 0.8f, 0.05f), new Color(0.2f, 0.25f, 0.3f));
+        Shooting.TemperatureController.AddTo(Part("Engine", new Vector3(0, 1.05f, 3.3f), new Vector3(2.2f, 1.1f, 0.9f), paint), Shooting.TemperatureController.EngineHeat);
+        Shooting.TemperatureController.AddTo(Part("Exhaust", new Vector3(1.3f, 1.7f, 1.3f), new Vector3(0.14f, 0.9f, 0.14f), new Color(0.1f, 0.1f, 0.1f), PrimitiveType.Cylinder), 0.9f);
+        foreach (var (wx, wz) in new[] { (-1.2f, 2.4f), (1.2f, 2.4f), (-1.2f, -1.8f), (1.2f, -1.8f) })
+        {
+            var wheel = Part("Wheel", new Vector3(wx, 0.5f, wz), new Vector3(1f, 0.2f, 1f), new Color(0.08f, 0.08f, 0.08f), PrimitiveType.Cylinder);
+            wheel.transform.localRotation = Quat.Euler(0, 0, 90);
+            Shooting.TemperatureController.AddTo(wheel, 0.5f);
+        }
+        var drive = truck.AddComponent<PathFollower>();
+        drive.speed = 3f;
+        drive.loopType = PathLoopType.PingPong;
+        drive.orientToPath = true;
+        drive.SetPath(route);
+        truck.AddComponent<StartMovingAtStart>();
+    }
+
+    /// <summary>Switches thermal vision on once the scene runs.</summary>
+    public sealed class ThermalOnAtStart : Behaviour
+    {
+        protected override void Start()
+        {
+            var thermal = GetComponent<Shooting.ThermalCameraScript>();
+            if (thermal != null) thermal.ThermalVission = true;
+        }
+    }
+
+    /// <summary>Starts its object's path follower once the scene runs.</summary>
+    public sealed class StartMovingAtStart : Behaviour
+    {
+        protected override void Start() => GetComponent<PathFollower>()?.StartMoving();
+    }
+
+    public const string Soldiers = "Soldiers";
+
+    /// <summary>Soldiers standing, crouched behind sandbags, in cover and running a path, with their markers and bars.</summary>
+    public static void BuildSoldiers()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = new Vector3(0, 2.2f, 6);
+        cam.transform.eulerAngles = new Vector3(5, 0, 0);
+        // Something for the soldiers to shoot at, where the player would stand.
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(0, 0.6f, 6);
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 0.9f, 0);
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        static System.Text.Json.JsonElement T(string json) => System.Text.Json.JsonDocument.Parse(json).RootElement;
+        Characters.SoldierPlacements.Soldier(null, new Vector3(-5, 0, 16), 180, T("""{"attackStartDelay": 0.3}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(-1.5f, 0, 18), 180, T("""{"look": "snow", "startBehaviour": "Crouch", "attackDelayBehaviour": "Crouch", "cover": true, "attackStartDelay": 2}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(2, 0, 20), 180, T("""{"look": "desert", "startBehaviour": "Cover", "attackDelayBehaviour": "Cover", "cover": true, "attackStartDelay": 3}"""));
+        Characters.SoldierPlacements.Soldier(null, new Vector3(6, 0, 14), 180, T("""{"path": [[7, 0, 24], [5, 0, 15]], "runSpeed": 3}"""));
+    }
+
+    /// <summary>An advert on screen over the splash: scenes "AdInterstitial", "AdRewarded" and "AdBanner".</summary>
+    public static void BuildAdPreview(Services.AdShowKind kind)
+    {
+        Menus.SplashSceneBuilder.Build(1000f);
+        var ads = Services.GameServices.AdPresenter;
+        if (kind == Services.AdShowKind.None) ads.ShowBanner(Ridgeline.Engine.Platform.AdPosition.Top);
+        else ads.Begin(kind, "preview", null, _ => { });
     }
     /// <summary>
     /// The player rig on the range with a soldier about 90 m away, a sniper aiming at the player, and a scripted

@@ -12,13 +12,6 @@ internal sealed class AI : Behaviour
     public void ApplyDamage(float damage) => health -= damage;
 }
 
-/// <summary>A civilian as the body parts see it.</summary>
-internal sealed class DontShootCivilian : Behaviour
-{
-    public float health = 100f;
-    public void ApplyDamage(float damageAmt) => health -= damageAmt;
-}
-
 public sealed class BodyPartDamageTests
 {
     [Theory]

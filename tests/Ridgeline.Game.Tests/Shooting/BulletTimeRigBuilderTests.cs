@@ -25,16 +25,21 @@ public sealed class BulletTimeRigBuilderTests
     }
 
     [Fact]
-    public void A_launch_closes_the_scope_silences_the_bolt_and_hands_the_screen_to_the_bullet_cameras_two_frames_later()
+    public void A_launch_closes_the_scope_and_thermal_view_silences_the_bolt_and_hands_the_screen_to_the_bullet_cameras_two_frames_later()
     {
         using var rig = new RigFixture();
         var rifle = rig.Rifle;
+        ThermalCameraScript? thermal = null;
+        rig.Host.World.Build(() => thermal = ThermalCameraScript.Install(rig.View));
+        rig.Host.Step();
+        thermal!.ThermalVission = true;
         rifle.Zooming = true;
         rifle.SoundBoltStart = new AudioClip("bolt", 0.5f);
         var (fx, muzzle) = LaunchAtBox(rig, 60f);
 
         Assert.Equal(muzzle, fx.transform.position);
         Assert.False(rifle.Zooming);
+        Assert.False(thermal.ThermalVission);
         Assert.Null(rifle.SoundBoltStart);
         Assert.False(rig.Look.GunView!.gameObject.activeSelf);
         rig.Host.Step();

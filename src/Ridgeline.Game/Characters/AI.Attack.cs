@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Characters;
+
+public sealed partial class AI
+{
+    Coroutine? _attack;
+
+    /// <summary>Sets the animator bool of the pose held between shots and clears the other two.</summary>
+    public void ResetAttackDelayBehaviour()
+    {
+        if (m_animator == null) return;
+        m_animator.SetBool("Crouch", attackDelayBehaviour == AttackDelayBehaviour.Crouch);
+        m_animator.SetBool("Cover", attackDelayBehaviour == AttackDelayBehaviour.Cover);
+        m_animator.SetBool("CombatIdle", attackDelayBehaviour == AttackDelayBehaviour.CombatIdle);
+    }
+
+    /// <summary>Starts the attack loop: attack clip, pause of <see cref="bulletShootDelay"/>, optional stand-up, again.</summary>
+    public void StartAttack()
+    {
+        ResetAttackDelayBehaviour();
+        _attack = StartCoroutine(AttackSequence(bulletShootDelay));
+    }
+
+    /// <summary>Ends the attack loop at its next check; the soldier keeps aiming.</summary>
+    public void StopAttack()
+    {
+        stopShooting = true;
+        m_animator?.SetTrigger("Stand");
+    }
+
+    /// <summary>The attack sequence is running (for tools and tests).</summary>
+    public bool IsAttacking => _attack != null && !_attack.IsDone;
+
+    IEnumerator AttackSequence(float pause)
+    {
+        isShooting = true;
+        if (attackStartDelay > 0f) yield return new WaitForSeconds(attackStartDelay);
+        if (startBehaviour != StartBehaviour.Idle)
+        {
+            m_animator?.SetTrigger("Stand");
+            yield return Wait(attackStartDelay);
+        }
+        while (!isDead && !stopShooting)
+        {
+            isShooting = true;
+            m_animator?.SetTrigger("Attack");
+            if (_indicator != null) _indicator.TurnIndicatorRed();
+            // Read right after the trigger: the animator takes the transition at its next update.
+            yield return Wait(CurrentStateLength());
+            if (_indicator != null) _indicator.TurnIndicatorNormal();
+            yield return Wait(pause);
+            if (attackDelayBehaviour is AttackDelayBehaviour.Crouch or AttackDelayBehaviour.Cover)
+            {
+                m_animator?.SetTrigger("Stand");
+                yield return Wait(CurrentStateLength());
+            }
+        }
+    }
+
+    float CurrentStateLength() => m_animator != null ? m_animator.GetCurrentAnimatorStateInfo(0).length : 0f;
+
+    // A wait that is not positive lasts one frame, so the loop never spins within a frame.
+    static object? Wait(float seconds) => seconds > 0f ? new WaitForSeconds(seconds) : null;
+
+    /// <summary>Fires one shot at the target, spread by the accuracy. The attack clip calls it.</summary>
+    public void Attack()
+    {
+        if (_target == null) return;
+        shootPos = FindTargetPositionUsingAccuracy(_target.transform.position);
+        if (_weapon != null) _weapon.ShootAt(shootPos);
+    }
+
+    /// <summary>
+    /// The aim point for a shot at <paramref name="targetPos"/>: up to (1 − accuracy) × decidingFactor to the positive
+    /// side along world x and y, exact in z. Accuracy counts within 0..1, so a shot never lands on the negative side.
+    /// </summary>
+    public Vector3 FindTargetPositionUsingAccuracy(Vector3 targetPos)
+    {
+        float spread = (1f - Math.Clamp(accuracy, 0f, 1f)) * Math.Max(0f, decidingFactor);
+        if (!float.IsFinite(spread)) spread = 0f;
+        float x = GameRandom.Range(targetPos.X, targetPos.X + spread);
+        float y = GameRandom.Range(targetPos.Y, targetPos.Y + spread);
+        return new Vector3(x, y, targetPos.Z);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isDead || !isShooting || _target == null) return;
+        var targetPos = _target.transform.position;
+        var flat = targetPos - transform.position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() > 1e-8f)
+        {
+            var look = Quat.LookRotation(Vector3.Normalize(flat));
+            transform.rotation = Quat.Slerp(transform.rotation, look, lookAtSpeed * Time.deltaTime);
+        }
+        if (_chest != null)
+        {
+            _chest.LookAt(targetPos);
+            _chest.rotation = Quat.Mul(_chest.rotation, Quat.Euler(aimOffset));
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Reflection;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Shooting;
+
+public sealed partial class TargetFocuser
+{
+    const string SoldierTypeName = "AI";
+    static readonly Dictionary<Type, MemberInfo?> DeadFlags = [];
+
+    /// <summary>
+    /// Whether the soldier ("AI") on <paramref name="go"/> is dead, or null when the object carries no soldier.
+    /// The soldier is looked up by its type name so the camera works in scenes with or without soldiers.
+    /// </summary>
+    static bool? SoldierIsDead(GameObject go)
+    {
+        foreach (var c in go.GetComponents<Component>())
+        {
+            var type = c.GetType();
+            if (type.Name != SoldierTypeName) continue;
+            if (!DeadFlags.TryGetValue(type, out var flag))
+            {
+                flag = (MemberInfo?)type.GetField("isDead", BindingFlags.Public | BindingFlags.Instance)
+                    ?? type.GetProperty("isDead", BindingFlags.Public | BindingFlags.Instance);
+                DeadFlags[type] = flag;
+            }
+            return flag switch
+            {
+                FieldInfo f => f.GetValue(c) is true,
+                PropertyInfo p => p.GetValue(c) is true,
+                _ => false,
+            };
+        }
+        return null;
+    }
+}
