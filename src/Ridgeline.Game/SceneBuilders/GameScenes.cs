@@ -28,5 +28,6 @@ public static class GameScenes
         scenes.Register("AdInterstitial", () => TestScenes.BuildAdPreview(Services.AdShowKind.Interstitial));
         scenes.Register("AdRewarded", () => TestScenes.BuildAdPreview(Services.AdShowKind.Rewarded));
         scenes.Register("AdBanner", () => TestScenes.BuildAdPreview(Services.AdShowKind.None));
+        scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
     }
 }

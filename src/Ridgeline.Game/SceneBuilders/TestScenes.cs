@@ -12,6 +12,7 @@ public static class TestScenes
     public const string Lineup = "Lineup";
     public const string Thermal = "Thermal";
     public const string Civilians = "Civilians";
+    public const string BulletTime = "BulletTime";
     public static Vector3 LineupCameraPosition = new(0, 1.6f, 0);
     public static Vector3 LineupCameraAngles = new(8, 0, 0);
 
@@ -292,5 +293,46 @@ public static class TestScenes
         var ads = Services.GameServices.AdPresenter;
         if (kind == Services.AdShowKind.None) ads.ShowBanner(Ridgeline.Engine.Platform.AdPosition.Top);
         else ads.Begin(kind, "preview", null, _ => { });
+    }
+    /// <summary>
+    /// The player rig on the range with a soldier about 90 m away, a sniper aiming at the player, and a scripted
+    /// bullet-time shot at the soldier a few frames in.
+    /// </summary>
+    public static void BuildBulletTime()
+    {
+        BuildTestRange();
+        foreach (var t in GameObject.FindObjectsOfType<Spinner>()) GameObject.Destroy(t.gameObject);
+        GameObject.Destroy(GameObject.Find("Main Camera")!);
+        Shooting.PlayerRigBuilder.Build(null);
+        var soldier = Characters.ShooterPlacements.MultiPurpose(null, new Vector3(2f, 0f, 90f), 200f);
+        Characters.ShooterPlacements.Shooter(null, new Vector3(-7f, 0f, 45f), 160f,
+            System.Text.Json.JsonDocument.Parse("""{ "shooterType": "Sniper", "timeToShoot": 600 }""").RootElement.Clone());
+        var effect = Shooting.BulletTimeRigBuilder.Build(null);
+        var shot = new GameObject("ScriptedShot").AddComponent<ScriptedBulletTimeShot>();
+        shot.effect = effect;
+        shot.target = soldier.GetComponent<Characters.MultiPurposeAI>()!.chest;
+    }
+
+    /// <summary>After some frames, hands a shot from the player's eye at the target to the bullet-time camera.</summary>
+    public sealed class ScriptedBulletTimeShot : Behaviour
+    {
+        public Shooting.BulletEffect? effect;
+        public Transform? target;
+        public int launchFrame = 30;
+        int _frames;
+
+        protected override void Update()
+        {
+            if (effect == null || target == null || ++_frames < launchFrame) return;
+            var from = new Vector3(0f, 1.6f, 0f);
+            if (Physics.Raycast(from, Vector3.Normalize(target.position - from), out var hit, 500f))
+            {
+                // No level controller here to hide the on-screen controls, as the gameplay scene's does.
+                foreach (var canvas in GameObject.FindObjectsOfType<Ridgeline.Engine.UI.Canvas>()) canvas.gameObject.SetActive(false);
+                effect.gameObject.SetActive(true);
+                effect.Launch(hit, transform);
+            }
+            enabled = false;
+        }
     }
 }

@@ -82,7 +82,7 @@ internal sealed class FirstHitDummy : MultiPurposeAI, IFirstHitCharacter
     Animator? IFirstHitCharacter.animator => body;
     NavigationAgent? IFirstHitCharacter.agent => walker;
 
-    public void Die(RaycastHit hit, Vector3 direction)
+    public new void Die(RaycastHit hit, Vector3 direction)
     {
         Deaths++;
         if (DeathFrame < 0) DeathFrame = Time.frameCount;
@@ -91,9 +91,9 @@ internal sealed class FirstHitDummy : MultiPurposeAI, IFirstHitCharacter
         isDead = true;
     }
 
-    public void Die() => Die(default, Vector3.Zero);
+    public new void Die() => Die(default, Vector3.Zero);
 
-    public void DoAction() => Actions++;
+    public new void DoAction() => Actions++;
 
     /// <summary>A standing figure of two boxes (body and head), each part a kinematic body, under a root tagged "Enemy".</summary>
     public static FirstHitDummy Build(Vector3 feet, string tag = "Enemy")

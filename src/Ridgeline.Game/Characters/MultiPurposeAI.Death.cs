@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Core;
+
+namespace Ridgeline.Game.Characters;
+
+public partial class MultiPurposeAI
+{
+    /// <summary>Push given to the chest when a shot kills the character (newtons over one physics step).</summary>
+    public const float ChestPush = 5000f;
+
+    /// <summary>Time scale of the short slow motion after a death.</summary>
+    public const float SlowMotionScale = 0.3f;
+
+    /// <summary>Real seconds the slow motion lasts.</summary>
+    public const float SlowMotionSeconds = 2f;
+
+    /// <summary>How far below the chest the blood pool may land.</summary>
+    public const float BloodRayLength = 30f;
+
+    /// <summary>Death by a shot: <paramref name="hit"/> is the bullet's hit, <paramref name="direction"/> the push.</summary>
+    public void Die(RaycastHit hit, Vector3 direction)
+    {
+        Fall();
+        bool wasDead = dead;
+        if (!wasDead)
+        {
+            StartCoroutine(SlowMotion());
+            PlayOnEffects(deathSound);
+        }
+        if (!wasDead && hit.collider != null && hit.collider.CompareTag(DeathReport.HeadTag))
+        {
+            LevelManager.Instance?.HeadShootKill();
+            PlayOnEffects(headshotSound);
+        }
+        var chestBody = chest != null ? chest.gameObject.GetComponent<Rigidbody>() : null;
+        if (chestBody != null && direction.LengthSquared() > 0f)
+            chestBody.AddForce(Vector3.Normalize(direction) * ChestPush, ForceMode.Force);
+        Report(wasDead);
+    }
+
+    /// <summary>Death without a hit (a falling load, a delayed death).</summary>
+    public void Die()
+    {
+        Fall();
+        bool wasDead = dead;
+        if (!wasDead)
+        {
+            StartCoroutine(SlowMotion());
+            AudioSource.PlayClipAtPoint(deathSound, transform.position);
+        }
+        Report(wasDead);
+    }
+
+    /// <summary>Dies after <paramref name="delay"/> seconds of game time.</summary>
+    public void DieWithDelay(float delay) => StartCoroutine(DieLater(delay));
+
+    IEnumerator DieLater(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Die();
+    }
+
+    void Fall()
+    {
+        if (useRagdollDeath) Ragdoll(true);
+        else if (animator != null) animator.SetTrigger(DeathTrigger);
+    }
+
+    void Report(bool wasDead)
+    {
+        DeathReport.KillOrCivilian(gameObject, wasDead);
+        dead = true;
+        OnDeath.Invoke();
+        DeathReport.AlarmOthers();
+    }
+
+    IEnumerator SlowMotion()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Time.timeScale = SlowMotionScale;
+        yield return new WaitForSecondsRealtime(SlowMotionSeconds);
+        Time.timeScale = 1f;
+        StartCoroutine(BloodPool());
+    }
+
+    IEnumerator BloodPool()
+    {
+        var body = GetComponentInChildren<Rigidbody>();
+        // Nothing could ever be placed without a template or a chest to cast from.
+        if (bloodFlow == null || chest == null) yield break;
+        while (true)
+        {
+            if (IsAlive(body) && body!.velocity.Length() <= 0.1f && IsAlive(chest)
+                && Physics.Raycast(chest.position, -Vector3.UnitY, out var hit, BloodRayLength, receiveBloodLayer))
+            {
+                Instantiate(bloodFlow, hit.point + new Vector3(0f, 0.1f, 0f), Quat.Euler(-90f, 0f, 0f));
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    IEnumerator Burst()
+    {
+        var gun = shooter!;
+        int i = 0;
+        while (i < GameRandom.Range(0f, gun.maxFirePerShoot))
+        {
+            if (animator != null) animator.SetTrigger(FireTrigger);
+            yield return new WaitForSeconds(delayToMatchFireWithAnime);
+            // A body does not fire the rest of a burst it started alive.
+            if (dead) yield break;
+            gun.Shoot();
+            i++;
+        }
+        float clip = animator != null ? animator.GetCurrentAnimatorStateInfo(0).length : 0f;
+        yield return new WaitForSeconds(clip);
+        if (animator != null && !dead) animator.SetTrigger(IdleState.ToString());
+    }
+
+    /// <summary>Plays a clip once on the level's effects source; without a level controller it is not heard.</summary>
+    internal static void PlayOnEffects(AudioClip? clip)
+    {
+        if (clip == null) return;
+        var controller = LevelManager.Instance?.gameController;
+        if (controller != null) controller.audio.SFX_AudioSource?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Characters;
+using Ridgeline.Game.Level;
+
+namespace Ridgeline.Game.Shooting;
+
+/// <summary>
+/// The slow-motion bullet camera. When a shot will finish the level's last enemy, or strikes a load or prop marked for
+/// it, the bullet hands the shot over here: time slows to a tenth, the rifle view gives way to cameras riding dolly
+/// tracks beside a slow bullet that flies from the muzzle to the target, carries out the kill on arrival, and time
+/// ramps back to normal speed. The camera work depends on the distance of the shot (close, middle, long).
+/// Runs before the camera carts, so they ride with the bullet where it is this frame.
+/// </summary>
+[ExecutionOrder(-50)]
+public sealed partial class BulletEffect : Behaviour, IBulletTime
+{
+    /// <summary>Time scale the moment the shot is handed over.</summary>
+    public const float LaunchTimeScale = 0.1f;
+
+    /// <summary>Real seconds the separation camera is shown, and then the chosen effect before its cart sets off.</summary>
+    public const float SeparatorSeconds = 1.7f;
+    public const float EffectSeconds = 1.7f;
+
+    /// <summary>Real seconds between two raises of the time scale, the raise, and where the ramp jumps to full speed.</summary>
+    public const float RampWait = 0.01f;
+    public const float RampStep = 0.006f;
+    public const float RampEnd = 0.9f;
+
+    public GameObject? bullet;
+    public GameObject? bulletEffectCamera;
+    public float bulletSpeed = 100f;
+    public GameObject? trailParticle;
+    public VirtualCamera? bulletSeperatorCamera;
+    public BulletEffectProperties closeRangeEffect = new();
+    public BulletEffectProperties midRangeEffect = new();
+    public BulletEffectProperties longRangeEffect = new();
+    public int currentEffect;
+    public GameObject? bloodEffects;
+    public MultiPurposeAI? multiPurposeAi;
+    public Transform? target;
+    public RaycastHit hit;
+    public int currentIndex;
+    public float distance;
+    public bool isEnemyShot;
+    public bool temp;
+    public Characters.Joint? joint;
+    public BulletEffectProperties? selectedEffect;
+    public AudioSource? audioSource;
+    public FPSInputController? playerController;
+    public Quill_GameController? gameController;
+
+    /// <summary>Time-scale raises the last ramp made (for checking the ramp).</summary>
+    public int RampSteps { get; private set; }
+
+    protected override void Awake()
+    {
+        playerController = FindObjectOfType<FPSInputController>();
+        audioSource = GetComponent<AudioSource>();
+        gameController = FindObjectOfType<Quill_GameController>();
+    }
+
+    /// <summary>
+    /// Takes over a shot: <paramref name="_hit"/> is the bullet's first-frame hit; the bullet's own transform is not used.
+    /// Call it with this component's object active.
+    /// </summary>
+    public void Launch(RaycastHit _hit, Transform? bulletTransform)
+    {
+        Time.timeScale = LaunchTimeScale;
+        target = _hit.collider != null ? _hit.transform : null;
+        var muzzle = BulletPoint;
+        if (muzzle != null) transform.position = muzzle.position;
+        // The slow bullet flies at the spot the shot struck, so it visibly lands where the player aimed.
+        var aimAt = _hit.collider != null ? _hit.point : target != null ? target.position + new Vector3(0f, 0.5f, 0f) : transform.position + transform.forward;
+        if ((aimAt - transform.position).LengthSquared() > 1e-8f) transform.LookAt(aimAt);
+        // Every launch starts its camera work afresh; a second one must not pick up the first one's track.
+        currentEffect = 0;
+        currentIndex = 0;
+        temp = false;
+        selectedEffect = null;
+        joint = null;
+        isEnemyShot = false;
+        hit = _hit;
+        multiPurposeAi = _hit.collider != null ? _hit.collider.GetComponentInParent<MultiPurposeAI>() : null;
+        StartCoroutine(MyStart());
+    }
+
+    void IBulletTime.Launch(RaycastHit hit, Transform bullet) => Launch(hit, bullet);
+
+    Transform? BulletPoint
+    {
+        get
+        {
+            var rifle = Rifle;
+            return rifle != null && rifle.bulletPoint != null ? rifle.bulletPoint : null;
+        }
+    }
+
+    GunMecanim? Rifle => playerController != null && playerController.gunHanddle != null ? playerController.gunHanddle.currentGunMecanim : null;
+
+    /// <summary>The take-over, counted in real time: the rifle view gives way, the cameras take turns, then time ramps up.</summary>
+    public IEnumerator MyStart()
+    {
+        if (gameController != null) gameController.DisableControlUI();
+        if (playerController != null)
+        {
+            var look = playerController.FPSmotor != null ? playerController.FPSmotor : playerController.GetComponent<FPSController>();
+            var rifle = Rifle;
+            if (rifle != null)
+            {
+                rifle.Zooming = false;
+                rifle.SoundBoltStart = null;
+            }
+            if (look != null && look.GunView != null) look.GunView.gameObject.SetActive(false);
+            var thermal = look != null && look.FPSCamera != null ? look.FPSCamera.GetComponent<ThermalCameraScript>() : null;
+            if (thermal != null) thermal.ThermalVission = false;
+            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForEndOfFrame.Instance;
+            if (look != null && look.FPSCamera != null) look.FPSCamera.gameObject.SetActive(false);
+            if (bulletEffectCamera != null) bulletEffectCamera.SetActive(true);
+            playerController.isBulletEffect = true;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else yield return WaitForEndOfFrame.Instance;
+
+        if (bulletSeperatorCamera != null) bulletSeperatorCamera.gameObject.SetActive(true);
+        yield return new WaitForSecondsRealtime(SeparatorSeconds);
+        SelectEffect();
+        yield return new WaitForSecondsRealtime(EffectSeconds);
+
+        if (CurrentTrack is { } track && track.cartController != null)
+            track.cartController.InitDolly(track.cartTrack, BulletTransform, track.trackSpeed);
+
+        float t = Time.timeScale;
+        RampSteps = 0;
+        while (t < RampEnd)
+        {
+            yield return new WaitForSecondsRealtime(RampWait);
+            t += RampStep;
+            Time.timeScale = t;
+            RampSteps++;
+        }
+        Time.timeScale = 1f;
+    }
+}
