@@ -205,11 +205,11 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void A_kind_nobody_registered_is_skipped_with_one_warning()
+    public void Every_kind_the_levels_use_has_a_builder_of_its_own()
     {
+        // No stand-ins: the scene's own builders make every placement of the level.
         using var s = Build(2, registerOthers: false);
-        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"MultiPurposeAI\"", StringComparison.Ordinal)).ToList();
-        Assert.Single(warnings);
+        Assert.DoesNotContain(s.Problems, l => l.Message.StartsWith("Placement kind", StringComparison.Ordinal));
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
     }
