@@ -38,10 +38,16 @@ public sealed class GameApp(AppOptions options)
         return name;
     }
 
+    void ApplyLevelOption()
+    {
+        if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
+    }
+
     int RunHeadless()
     {
         using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
         Application.IsHeadless = true;
+        ApplyLevelOption();
         GameScenes.RegisterAll(host.World.Scenes);
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;
@@ -60,6 +66,7 @@ public sealed class GameApp(AppOptions options)
             Console.Error.WriteLine($"Ridgeline: {error}");
             return 1;
         }
+        ApplyLevelOption();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         var scene = StartScene(host.World.Scenes, out int code);

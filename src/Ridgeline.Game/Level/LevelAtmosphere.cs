@@ -44,7 +44,7 @@ public sealed class LevelAtmosphere : Behaviour
         RenderSettings.ambientIntensity = night ? 0.5f : 0.75f + 0.25f * Mathf.Clamp(elevation / 40f, 0f, 1f);
         RenderSettings.fog = fogDensity > 0f;
         RenderSettings.fogDensity = fogDensity;
-        RenderSettings.fogColor = night ? new Color(fogColor.r * 0.3f, fogColor.g * 0.3f, fogColor.b * 0.38f) : fogColor;
+        RenderSettings.fogColor = fogColor; // the level gives its own night haze
         if (night && nightSky != null) RenderSettings.skybox = nightSky;
     }
 }

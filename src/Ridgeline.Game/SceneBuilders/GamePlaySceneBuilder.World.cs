@@ -37,7 +37,7 @@ public static partial class GamePlaySceneBuilder
     static void BuildLevels(Quill_GameController c, LevelCatalog catalog, PlacementRegistry placements)
     {
         var levels = new Level_Data[catalog.Levels.Count];
-        var roots = new List<(LevelDefinition, Transform)>();
+        var roots = new List<(LevelDefinition Level, Transform Root)>();
         var night = EnvironmentBuilder.NightSky();
         for (int i = 0; i < levels.Length; i++)
         {
@@ -64,7 +64,7 @@ public static partial class GamePlaySceneBuilder
             roots.Add((def, root.transform));
         }
         c.Levels = levels;
-        placements.BuildLevels(roots);
+        BuildPlacements(placements, roots);
     }
 
     /// <summary>A glowing ring with a light beam, so the objective's place reads from far away through the scope.</summary>

@@ -72,6 +72,9 @@ public static partial class GamePlaySceneBuilder
         var rigControls = BuildPlayer(c, BulletTemplate?.Invoke());
         BuildAudio(c);
         var tallies = new GameObject("LevelManager").AddComponent<LevelManager>();
+        // The slow-motion bullet camera the last kill hands over to.
+        Shooting.BulletTimeRigBuilder.Build(null);
+        InstallThermalForDarkLevels(c, catalog);
         BuildHud(c, tallies);
         BuildControls(c, rigControls);
         BuildPanels(c);
@@ -79,12 +82,38 @@ public static partial class GamePlaySceneBuilder
     }
 
     /// <summary>The placement kinds the game's own modules build, for those not registered already.</summary>
+    /// <summary>Night and fog levels give the rifle's scope thermal vision: the way to find targets there.</summary>
+    static void InstallThermalForDarkLevels(Quill_GameController c, LevelCatalog catalog)
+    {
+        var level = catalog.Levels.FirstOrDefault(l => l.level == GameManager.Instance.CurrentLevel);
+        if (level == null || !Shooting.ThermalCameraScript.SuitsSky(level.sky)) return;
+        var rig = c.Players.Length > 0 ? c.Players[0].PlayerPosObject : null;
+        var view = rig?.GetComponentsInChildren<Camera>(true).FirstOrDefault(cam => cam.CompareTag("MainCamera"));
+        if (view != null) Shooting.ThermalCameraScript.Install(view);
+    }
+
     public static void RegisterBuiltInKinds(PlacementRegistry placements)
     {
+        foreach (var kind in new[] { ShooterPlacements.MultiPurposeKind, ShooterPlacements.ShooterKind })
+            if (!placements.IsRegistered(kind)) placements.Register(kind, (p, root) => ShooterPlacements.Place(root, p));
         GamePlayProps.Register(placements);
         foreach (var kind in new[] { SimpleEnemyPlacements.SoldierKind, SimpleEnemyPlacements.HangingLoadKind, SimpleEnemyPlacements.BarrelKind })
             if (!placements.IsRegistered(kind)) placements.Register(kind, (p, root) => SimpleEnemyPlacements.Place(root, p));
         if (!placements.IsRegistered(CivilianPlacements.Kind)) placements.Register(CivilianPlacements.Kind, CivilianPlacements.Place);
+        // Soldiers dress for the environment of the level they stand in.
+        if (!placements.IsRegistered(SoldierPlacements.Kind))
+            placements.Register(SoldierPlacements.Kind, (p, root) =>
+                LevelEnvironments.TryGetValue(root, out var env) ? SoldierPlacements.Place(p, root, env) : SoldierPlacements.Place(p, root));
+    }
+
+    /// <summary>The environment of each level root while its placements are built.</summary>
+    static readonly Dictionary<Transform, EnvironmentType> LevelEnvironments = [];
+
+    static void BuildPlacements(PlacementRegistry placements, List<(LevelDefinition Level, Transform Root)> roots)
+    {
+        foreach (var (level, root) in roots) LevelEnvironments[root] = level.envType;
+        try { placements.BuildLevels(roots); }
+        finally { LevelEnvironments.Clear(); }
     }
 
     // One voice per world, stopped with it; a headless run stays silent.

@@ -294,7 +294,6 @@ public static class TestScenes
         if (kind == Services.AdShowKind.None) ads.ShowBanner(Ridgeline.Engine.Platform.AdPosition.Top);
         else ads.Begin(kind, "preview", null, _ => { });
     }
-
     /// <summary>
     /// The player rig on the range with a soldier about 90 m away, a sniper aiming at the player, and a scripted
     /// bullet-time shot at the soldier a few frames in.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeline.Engine;
+using Ridgeline.Engine.Platform;
 using Ridgeline.Game.Level;
 
 namespace Ridgeline.Game.Services;
@@ -10,7 +11,7 @@ namespace Ridgeline.Game.Services;
 /// for the voice: utterances queue and the next starts when the previous one ends. Without espeak-ng the game is
 /// silent and says so once in the log.
 /// </summary>
-public sealed partial class SpeechService : ISpeech, IDisposable
+public sealed partial class SpeechService : ISpeech, ITextToSpeech, IDisposable
 {
     public const string ExecutableName = "espeak-ng";
 
@@ -37,6 +38,16 @@ public sealed partial class SpeechService : ISpeech, IDisposable
 
     /// <summary>Words per minute of the voice.</summary>
     public int WordsPerMinute { get; set; } = 160;
+
+    /// <summary>The espeak-ng voice (a language tag such as "en-us"), or null for its default.</summary>
+    public string? Voice { get; private set; }
+
+    /// <summary>Speaks in the language of <paramref name="cultureName"/> ("en-US" picks the voice "en-us"); a name that is not a plain language tag keeps the default voice.</summary>
+    public void Init(string cultureName)
+    {
+        var tag = (cultureName ?? "").Trim().ToLowerInvariant();
+        Voice = tag.Length is > 0 and <= 16 && tag.All(ch => ch is (>= 'a' and <= 'z') or '-') && char.IsAsciiLetter(tag[0]) ? tag : null;
+    }
 
     /// <summary>Utterances waiting for the voice.</summary>
     public int Queued { get { lock (_gate) return _queue.Count; } }
@@ -87,6 +98,7 @@ public sealed partial class SpeechService : ISpeech, IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (Voice != null) { psi.ArgumentList.Add("-v"); psi.ArgumentList.Add(Voice); }
         psi.ArgumentList.Add("-s");
         psi.ArgumentList.Add(WordsPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // "--" ends the options, so a briefing that starts with a dash is still spoken, not parsed.

@@ -113,6 +113,8 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
                 rifle.SoundBoltStart = null;
             }
             if (look != null && look.GunView != null) look.GunView.gameObject.SetActive(false);
+            var thermal = look != null && look.FPSCamera != null ? look.FPSCamera.GetComponent<ThermalCameraScript>() : null;
+            if (thermal != null) thermal.ThermalVission = false;
             yield return WaitForEndOfFrame.Instance;
             yield return WaitForEndOfFrame.Instance;
             if (look != null && look.FPSCamera != null) look.FPSCamera.gameObject.SetActive(false);

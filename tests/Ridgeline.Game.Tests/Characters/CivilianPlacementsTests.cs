@@ -162,7 +162,7 @@ public class CivilianPlacementsTests
     {
         var level = LevelCatalog.Load(ContentPaths.FindRoot()!).Levels.Single(l => l.level == number);
         using var host = new HeadlessHost();
-        host.World.Build(() => Ridgeline.Game.SceneBuilders.Environments.EnvironmentBuilder.BuildScenery(level.envType, new GameObject("Env").transform));
+        host.World.Build(() => SceneBuilders.Environments.EnvironmentBuilder.BuildScenery(level.envType, new GameObject("Env").transform));
         host.Step();
         foreach (var p in level.placements.Where(p => p.kind == CivilianPlacements.Kind))
         {

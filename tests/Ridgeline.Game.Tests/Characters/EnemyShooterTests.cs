@@ -38,7 +38,7 @@ public sealed class EnemyShooterTests
         Assert.True(w.PlayerHit);
         Assert.True(w.Lost);
         Assert.True(s.muzzelFlash!.activeSelf);
-        Assert.Contains("shot", w.SfxPlayed);
+        Assert.Contains("shot", w.Game.Played(w.Game.Sfx));
     }
 
     [Fact]

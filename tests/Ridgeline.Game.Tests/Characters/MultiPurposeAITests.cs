@@ -27,8 +27,8 @@ public sealed class MultiPurposeAITests
         Assert.Equal(kills, w.Tallies.enemyKilled);
         Assert.Equal(headshots, w.Tallies.headShoots);
         Assert.Equal(lost, w.Lost);
-        Assert.Contains("hit", w.SfxPlayed);
-        Assert.Equal(onHead, w.SfxPlayed.Contains("shell"));
+        Assert.Contains("hit", w.Game.Played(w.Game.Sfx));
+        Assert.Equal(onHead, w.Game.Played(w.Game.Sfx).Contains("shell"));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class MultiPurposeAITests
         Assert.Null(pool.transform.parent);
         Assert.Equal(0.1f, pool.transform.position.Y, 3);
         Assert.True(Quat.Angle(Quat.Euler(-90f, 0f, 0f), pool.transform.rotation) < 0.5f);
-        Assert.Equal(2, w.SfxPlayed.Count(c => c == "hit") + w.SfxPlayed.Count(c => c == "shell"));
+        Assert.Equal(2, w.Game.Played(w.Game.Sfx).Count(c => c == "hit") + w.Game.Played(w.Game.Sfx).Count(c => c == "shell"));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class MultiPurposeAITests
         Assert.Equal(1, w.Tallies.enemyKilled);
         Assert.Equal(0, w.Tallies.headShoots);
         // Heard where the body falls, not on the effects source.
-        Assert.DoesNotContain("hit", w.SfxPlayed);
+        Assert.DoesNotContain("hit", w.Game.Played(w.Game.Sfx));
     }
 
     [Theory]

@@ -41,9 +41,6 @@ sealed class ShooterWorld : IDisposable
     public EnemyShooter Shooter(int i) => _placed[i].GetComponent<EnemyShooter>()!;
     public LevelManager Tallies => Game.Tallies;
     public bool PlayerHit => Tallies.UI.brokenGlass!.activeSelf;
-
-    /// <summary>Names of the clips played on the level's effects source.</summary>
-    public List<string> SfxPlayed => [.. Game.Audio.Playbacks.Where(p => p.sourceName == Game.Sfx.gameObject.name).Select(p => p.clipName)];
     public bool Lost => GameManager.Instance.GameStatus == GameManager.Loose;
 
     public static JsonElement Tuning(string json) => JsonDocument.Parse(json).RootElement.Clone();

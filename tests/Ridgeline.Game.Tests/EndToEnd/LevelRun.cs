@@ -33,13 +33,11 @@ sealed class LevelRun : IDisposable
         SaveData.Instance.Level = savedLevel > 0 ? savedLevel : level;
         SaveData.Instance.selectedGun = 0;
         GameScenes.RegisterAll(Host.World.Scenes);
-        StandInPlacements();
         // Scripted keys stand where the window's input would: the marksman passes them through while paused.
         if (withKeys) Keys = new ScriptedInput(Host.World);
         var scene = AutoplayRun.Prepare(Host.World, level, headless: true);
         Bot = AutoplayRun.Current!;
         Host.World.FrameEnded += Watch;
-        Host.World.Scenes.SceneLoaded += GiveBulletTime;
         Host.World.Scenes.LoadImmediately(scene);
     }
 
@@ -69,28 +67,6 @@ sealed class LevelRun : IDisposable
         _previousScale = s;
     }
 
-    // Until the character modules register their placement kinds with the gameplay scene themselves, the run
-    // registers the ones that are missing and gives the rifles their bullet; a kind already registered is left alone.
-    static void StandInPlacements()
-    {
-        var r = Ridgeline.Game.Level.PlacementRegistry.Default;
-        foreach (var kind in new[] { Ridgeline.Game.Characters.SimpleEnemyPlacements.SoldierKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.HangingLoadKind, Ridgeline.Game.Characters.SimpleEnemyPlacements.BarrelKind })
-            if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.SimpleEnemyPlacements.Place(root, p));
-        if (!r.IsRegistered(Ridgeline.Game.Characters.CivilianPlacements.Kind))
-            r.Register(Ridgeline.Game.Characters.CivilianPlacements.Kind, (p, root) => Ridgeline.Game.Characters.CivilianPlacements.Build(p, root).gameObject);
-        foreach (var kind in new[] { Ridgeline.Game.Characters.ShooterPlacements.MultiPurposeKind, Ridgeline.Game.Characters.ShooterPlacements.ShooterKind })
-            if (!r.IsRegistered(kind)) r.Register(kind, (p, root) => Ridgeline.Game.Characters.ShooterPlacements.Place(root, p));
-        GamePlaySceneBuilder.BulletTemplate ??= Ridgeline.Game.Shooting.BulletFactory.CreateTemplate;
-        if (!r.IsRegistered(Ridgeline.Game.Characters.SoldierPlacements.Kind)) r.Register(Ridgeline.Game.Characters.SoldierPlacements.Kind, Ridgeline.Game.Characters.SoldierPlacements.Place);
-    }
-
-    // The same stand-in for the bullet-time camera: when the gameplay scene has none, one is added to it.
-    static void GiveBulletTime(string scene)
-    {
-        var tallies = LevelManager.Instance;
-        if (tallies != null && tallies.bulletEffect == null) Ridgeline.Game.Shooting.BulletTimeRigBuilder.Build(null);
-    }
-
     /// <summary>Plays until the result panel shows (the marksman asks the host loop to end) or the frame cap.</summary>
     public AutoplayResult? Play(int frameCap = FrameCap)
     {
@@ -101,7 +77,6 @@ sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Host.World.FrameEnded -= Watch;
-        Host.World.Scenes.SceneLoaded -= GiveBulletTime;
         Bot.Detach();
         Log.RemoveSink(Logs);
         Log.Quiet = _quiet;

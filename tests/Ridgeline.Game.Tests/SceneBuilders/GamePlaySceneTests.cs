@@ -10,8 +10,8 @@ namespace Ridgeline.Game.Tests.GamePlay;
 /// <summary>The gameplay scene as the game builds it from the shipped content, played by calling the tallies.</summary>
 public sealed class GamePlaySceneTests
 {
-    // Kinds whose builders live on other branches; the game's own (props, simple enemies, civilians) build for real.
-    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter", "AI"];
+    // Kinds whose builders live on other branches; the game's own (props, simple enemies, soldiers, civilians) build for real.
+    static readonly string[] OtherKinds = ["MultiPurposeAI", "EnemyShooter"];
 
     sealed class Scene : IDisposable
     {
@@ -185,7 +185,19 @@ public sealed class GamePlaySceneTests
         Assert.True(cam.activeSelf);
         Assert.False(s.E.InstructionPanel!.activeSelf);
         var path = s.Controller.CurrentLevelData!.cutScenePath!;
-        Assert.True(s.Host.StepUntil(() => s.E.InstructionPanel.activeSelf, 60 * 60));
+        float steepest = 0f;
+        // The camera keeps the first objective in view on the way, never looking straight down at it.
+        Assert.True(s.Host.StepUntil(() =>
+        {
+            steepest = MathF.Max(steepest, MathF.Abs(Mathf.DeltaAngle(0f, cam.transform.eulerAngles.X)));
+            return s.E.InstructionPanel.activeSelf;
+        }, 60 * 60));
+        Assert.InRange(steepest, 1f, 35.5f);
+        var toFinish = s.Controller.CurrentLevelData!.Objectives[0].FinishPoint!.transform.position - cam.transform.position;
+        toFinish.Y = 0;
+        var facing = cam.transform.forward;
+        facing.Y = 0;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toFinish), System.Numerics.Vector3.Normalize(facing)) > 0.99f);
         Assert.True(System.Numerics.Vector3.Distance(path.points[^1], cam.transform.position) < 0.01f);
         Assert.Equal(0f, Time.timeScale);
         FindButton(s.E.InstructionPanel, "OKButton").Press();
@@ -193,11 +205,11 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void A_kind_nobody_registered_is_skipped_with_one_warning()
+    public void Every_kind_the_levels_use_has_a_builder_of_its_own()
     {
+        // No stand-ins: the scene's own builders make every placement of the level.
         using var s = Build(2, registerOthers: false);
-        var warnings = s.Problems.Where(l => l.Message.StartsWith("Placement kind \"MultiPurposeAI\"", StringComparison.Ordinal)).ToList();
-        Assert.Single(warnings);
+        Assert.DoesNotContain(s.Problems, l => l.Message.StartsWith("Placement kind", StringComparison.Ordinal));
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
     }

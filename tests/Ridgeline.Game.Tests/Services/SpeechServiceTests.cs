@@ -22,6 +22,24 @@ public sealed class SpeechServiceTests
         Assert.Equal(["--", text], psi.ArgumentList.TakeLast(2));
     }
 
+    [Theory]
+    [InlineData("en-US", "en-us")]
+    [InlineData("de", "de")]
+    [InlineData("en-US; rm -rf /", null)]
+    [InlineData("-x", null)]
+    [InlineData("", null)]
+    public void The_culture_picks_the_voice_only_when_it_is_a_plain_language_tag(string culture, string? voice)
+    {
+        var started = new List<ProcessStartInfo>();
+        using var speech = new SpeechService("espeak-ng", psi => { started.Add(psi); return null; });
+        speech.Init(culture);
+        speech.Speak("Contact.");
+        var args = Assert.Single(started).ArgumentList;
+        Assert.Equal(voice, speech.Voice);
+        Assert.Equal(voice != null, args.Contains("-v"));
+        if (voice != null) Assert.Equal(voice, args[args.IndexOf("-v") + 1]);
+    }
+
     [Fact]
     public void Utterances_start_in_order_and_blank_ones_are_dropped()
     {

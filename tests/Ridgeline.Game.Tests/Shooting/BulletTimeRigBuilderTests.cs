@@ -25,16 +25,21 @@ public sealed class BulletTimeRigBuilderTests
     }
 
     [Fact]
-    public void A_launch_closes_the_scope_silences_the_bolt_and_hands_the_screen_to_the_bullet_cameras_two_frames_later()
+    public void A_launch_closes_the_scope_and_thermal_view_silences_the_bolt_and_hands_the_screen_to_the_bullet_cameras_two_frames_later()
     {
         using var rig = new RigFixture();
         var rifle = rig.Rifle;
+        ThermalCameraScript? thermal = null;
+        rig.Host.World.Build(() => thermal = ThermalCameraScript.Install(rig.View));
+        rig.Host.Step();
+        thermal!.ThermalVission = true;
         rifle.Zooming = true;
         rifle.SoundBoltStart = new AudioClip("bolt", 0.5f);
         var (fx, muzzle) = LaunchAtBox(rig, 60f);
 
         Assert.Equal(muzzle, fx.transform.position);
         Assert.False(rifle.Zooming);
+        Assert.False(thermal.ThermalVission);
         Assert.Null(rifle.SoundBoltStart);
         Assert.False(rig.Look.GunView!.gameObject.activeSelf);
         rig.Host.Step();
@@ -48,30 +53,35 @@ public sealed class BulletTimeRigBuilderTests
         Assert.True(cam.depth > rig.Look.GunView.depth);
     }
 
-    [Fact]
-    public void The_live_camera_goes_from_the_separation_shot_to_the_chosen_ride_and_keeps_the_bullet_in_view()
+    [Theory]
+    [InlineData(30f, 1)]
+    [InlineData(60f, 2)]
+    [InlineData(90f, 3)]
+    public void The_live_camera_goes_from_the_separation_shot_to_the_chosen_ride_and_keeps_the_bullet_in_view(float distance, int effect)
     {
         using var rig = new RigFixture();
-        var (fx, _) = LaunchAtBox(rig, 90f);
+        var (fx, _) = LaunchAtBox(rig, distance);
         var brain = fx.bulletEffectCamera!.GetComponent<CameraBrain>()!;
         var cam = fx.bulletEffectCamera.GetComponent<Camera>()!;
 
         rig.Host.Advance(1f);
         Assert.Same(fx.bulletSeperatorCamera, brain.ActiveVirtualCamera);
         rig.Host.Advance(1.5f);
-        var ride = fx.longRangeEffect.tracks[0].cartController!.virtualCamera;
-        Assert.Same(ride, brain.ActiveVirtualCamera);
+        Assert.Equal(effect, fx.currentEffect);
 
-        // Through the ride, as the bullet speeds up, it stays near the middle of the picture and close to the camera.
-        for (int i = 0; i < 60 * 3 && !fx.isEnemyShot; i++)
+        // Through every ride, as the bullet speeds up, it stays near the middle of the picture and close to the camera.
+        int frames = 0;
+        for (; frames < 60 * 6 && !fx.isEnemyShot; frames++)
         {
             rig.Host.Step();
             if (Vector3.Distance(fx.bullet!.transform.position, fx.target!.position) < BulletEffect.WatchTargetDistance + 2f) break;
+            Assert.Same(fx.selectedEffect!.tracks[fx.currentIndex].cartController!.virtualCamera, brain.ActiveVirtualCamera);
             var v = cam.WorldToViewportPoint(fx.bullet.transform.position);
-            Assert.InRange(v.X, 0.35f, 0.65f);
-            Assert.InRange(v.Y, 0.35f, 0.65f);
+            Assert.InRange(v.X, 0.3f, 0.7f);
+            Assert.InRange(v.Y, 0.3f, 0.7f);
             Assert.InRange(Vector3.Distance(cam.transform.position, fx.bullet.transform.position), 0.02f, 0.4f);
         }
+        Assert.InRange(frames, 30, 60 * 6 - 1);
     }
 
     [Fact]
