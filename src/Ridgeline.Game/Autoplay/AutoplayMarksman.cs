@@ -162,7 +162,6 @@ public sealed partial class AutoplayMarksman : IInputBackend
             tallies?.headShoots ?? 0,
             Time.time - _levelStart);
         GameExit.Code = Result.ExitCode;
-        Log.Info("Autoplay: " + Result.Summary);
         Finished?.Invoke(Result);
         if (Headless) Application.Quit();
     }
