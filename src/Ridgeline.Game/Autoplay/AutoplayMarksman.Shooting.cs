@@ -36,10 +36,6 @@ public sealed partial class AutoplayMarksman
 
     enum Line { Clear, Blocked, Civilian }
 
-    internal string LastLine { get; private set; } = "";
-    internal float LastError { get; private set; }
-    internal string? LastFirstHit => _lastFirstHit;
-    string? _lastFirstHit;
 
     void Play(InputState state, FPSInputController rig)
     {
@@ -163,8 +159,6 @@ public sealed partial class AutoplayMarksman
     {
         bool ready = settled && rifle.Zooming && rifle.Active && rifle.gunState == 0 && rifle.AmmoIn > 0 && Time.time > rifle.timefire + rifle.FireRate;
         var line = ReadLine(eye, forward, t.Root);
-        LastLine = line.ToString();
-        LastError = error;
         if (line == Line.Clear)
         {
             _blockedTime = 0f;
@@ -192,7 +186,6 @@ public sealed partial class AutoplayMarksman
             if (_hits[i].collider != null && (first < 0 || _hits[i].distance < _hits[first].distance)) first = i;
         if (first < 0) return Line.Blocked;
         var firstHit = _hits[first];
-        _lastFirstHit = firstHit.collider!.name + "@" + firstHit.distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         if (IsCivilian(firstHit.collider!)) return Line.Civilian;
         if (!firstHit.collider!.transform.IsChildOf(root.transform)) return Line.Blocked;
         for (int i = 0; i < n; i++)

@@ -35,6 +35,19 @@ public class AutoplayLevelTests
     }
 
     [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        (string, int, int) Play()
+        {
+            using var run = new LevelRun(4, seed: 9);
+            var result = run.Play();
+            Assert.NotNull(result);
+            return (result.Summary, run.Bot.ShotsFired, Time.frameCount);
+        }
+        Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
     public void A_scripted_shot_at_a_civilian_loses_the_level_headless()
     {
         using var run = new LevelRun(2, withKeys: true);
