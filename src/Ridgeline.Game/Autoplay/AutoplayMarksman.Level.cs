@@ -69,13 +69,10 @@ public sealed partial class AutoplayMarksman
 
     static Button? FindOk(GameObject panel)
     {
-        Button? any = null;
-        foreach (var b in panel.GetComponentsInChildren<Button>())
-        {
+        var buttons = panel.GetComponentsInChildren<Button>();
+        foreach (var b in buttons)
             if (b.gameObject.name == BriefingOkButton) return b;
-            any ??= b;
-        }
         // A panel with a single button has nothing else to dismiss it with.
-        return panel.GetComponentsInChildren<Button>().Length == 1 ? any : null;
+        return buttons.Length == 1 ? buttons[0] : null;
     }
 }
