@@ -335,4 +335,31 @@ public static class TestScenes
             enabled = false;
         }
     }
+
+    /// <summary>A level that ends by itself a moment after it starts: won ("GamePlayWon") or lost ("GamePlayLost").</summary>
+    public static void BuildFinishedLevel(int level, bool win)
+    {
+        GamePlaySceneBuilder.StartLevel = level;
+        GamePlaySceneBuilder.Build();
+        new GameObject("Finisher").AddComponent<LevelFinisher>().win = win;
+    }
+
+    /// <summary>Dismisses the briefing and reports kills (with one headshot) or a hit on the player.</summary>
+    public sealed class LevelFinisher : Behaviour
+    {
+        public bool win;
+        protected override void Start() => StartCoroutine(Finish());
+
+        System.Collections.IEnumerator Finish()
+        {
+            yield return new WaitForSecondsRealtime(0.5f);
+            FindObjectOfType<Level.Quill_GameController>()?.EndCutScene();
+            yield return new WaitForSecondsRealtime(0.5f);
+            var tallies = Core.LevelManager.Instance;
+            if (tallies == null) yield break;
+            if (!win) { tallies.PlayerHitted(); yield break; }
+            tallies.HeadShootKill();
+            for (int i = 0; i < 10 && tallies.status != Core.LevelManager.Complete; i++) tallies.EnemyKilled();
+        }
+    }
 }
