@@ -29,5 +29,8 @@ public static class GameScenes
         scenes.Register("AdRewarded", () => TestScenes.BuildAdPreview(Services.AdShowKind.Rewarded));
         scenes.Register("AdBanner", () => TestScenes.BuildAdPreview(Services.AdShowKind.None));
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
+        scenes.Register("GamePlayWon", () => TestScenes.BuildFinishedLevel(2, win: true));
+        scenes.Register("GamePlayThermal", () => TestScenes.BuildScopedLevel(5));
+        scenes.Register("GamePlayLost", () => TestScenes.BuildFinishedLevel(2, win: false));
     }
 }

@@ -335,4 +335,62 @@ public static class TestScenes
             enabled = false;
         }
     }
+
+    /// <summary>A level that ends by itself a moment after it starts: won ("GamePlayWon") or lost ("GamePlayLost").</summary>
+    public static void BuildFinishedLevel(int level, bool win)
+    {
+        GamePlaySceneBuilder.StartLevel = level;
+        GamePlaySceneBuilder.Build();
+        new GameObject("Finisher").AddComponent<LevelFinisher>().win = win;
+    }
+
+    /// <summary>Dismisses the briefing and reports kills (with one headshot) or a hit on the player.</summary>
+    public sealed class LevelFinisher : Behaviour
+    {
+        public bool win;
+        protected override void Start() => StartCoroutine(Finish());
+
+        System.Collections.IEnumerator Finish()
+        {
+            yield return new WaitForSecondsRealtime(0.5f);
+            FindObjectOfType<Level.Quill_GameController>()?.EndCutScene();
+            yield return new WaitForSecondsRealtime(0.5f);
+            var tallies = Core.LevelManager.Instance;
+            if (tallies == null) yield break;
+            if (!win) { tallies.PlayerHitted(); yield break; }
+            tallies.HeadShootKill();
+            for (int i = 0; i < 10 && tallies.status != Core.LevelManager.Complete; i++) tallies.EnemyKilled();
+        }
+    }
+
+    /// <summary>The night harbour level with the briefing dismissed and the scope open: the thermal scope at work.</summary>
+    public static void BuildScopedLevel(int level)
+    {
+        GamePlaySceneBuilder.StartLevel = level;
+        GamePlaySceneBuilder.Build();
+        new GameObject("Scoper").AddComponent<LevelScoper>();
+    }
+
+    /// <summary>Dismisses the briefing, then opens the rifle's scope through its zoom slider.</summary>
+    public sealed class LevelScoper : Behaviour
+    {
+        protected override void Start() => StartCoroutine(Scope());
+
+        System.Collections.IEnumerator Scope()
+        {
+            yield return new WaitForSecondsRealtime(0.3f);
+            FindObjectOfType<Level.Quill_GameController>()?.EndCutScene();
+            // Turn toward the nearest target, as a player would before opening the scope.
+            var look = FindObjectOfType<Shooting.FPSController>();
+            var target = FindObjectOfType<Characters.EnemyAI>();
+            if (look != null && target != null && look.FPSmain != null)
+            {
+                var d = target.transform.position + new Vector3(0, 1.2f, 0) - look.FPSmain.transform.position;
+                look.rotationXtemp = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+                look.rotationYtemp = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Mathf.Rad2Deg;
+            }
+            yield return new WaitForSecondsRealtime(0.6f);
+            FindObjectOfType<Shooting.FPSInputController>()?.ZoomSlider(10f);
+        }
+    }
 }
