@@ -1,6 +1,7 @@
 using Ridgeline.Desktop;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
+using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.SceneBuilders;
 
 namespace Ridgeline.App;
@@ -30,6 +31,7 @@ public sealed class GameApp(AppOptions options)
     {
         exitCode = 0;
         string name = options.Scene ?? GameScenes.StartScene;
+        if (options.Autoplay && options.Scene == null) name = GamePlaySceneBuilder.SceneName;
         if (!scenes.HasScene(name))
         {
             Console.Error.WriteLine($"Ridgeline: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.SceneNames.Order())}");
@@ -38,23 +40,35 @@ public sealed class GameApp(AppOptions options)
         return name;
     }
 
-    void ApplyLevelOption()
+    int AutoplayLevel => options.Level ?? 1;
+
+    /// <summary>Sets the start level and, with --autoplay, puts the marksman on the world's input.</summary>
+    void ApplyLevelOption(World world, bool headless)
     {
-        if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
+        if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
+        else if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
+    }
+
+    /// <summary>A headless autoplay run prints how the level ended and exits with its code.</summary>
+    int Finish()
+    {
+        if (!options.Autoplay) return GameExit.Code;
+        Console.WriteLine(AutoplayRun.Summary(AutoplayLevel));
+        return AutoplayRun.ExitCode;
     }
 
     int RunHeadless()
     {
         using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
         Application.IsHeadless = true;
-        ApplyLevelOption();
+        ApplyLevelOption(host.World, headless: true);
         GameScenes.RegisterAll(host.World.Scenes);
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);
         int limit = options.Frames ?? HeadlessFrameLimit;
         for (int i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
-        return GameExit.Code;
+        return Finish();
     }
 
     int RunWindowed()
@@ -66,13 +80,13 @@ public sealed class GameApp(AppOptions options)
             Console.Error.WriteLine($"Ridgeline: {error}");
             return 1;
         }
-        ApplyLevelOption();
+        ApplyLevelOption(host.World, headless: false);
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);
         host.Run(options.Frames, options.Screenshot);
-        return GameExit.Code;
+        return Finish();
     }
 }

@@ -46,6 +46,21 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("NoSuchScene", unknown.Output);
     }
 
+    [Theory]
+    [InlineData(1, 0, "level 1 won: kills 1/1", 2)]
+    // A fresh profile has only level 1 unlocked: winning level 2 unlocks nothing.
+    [InlineData(2, 0, "level 2 won: kills 3/3", 1)]
+    public void Headless_autoplay_prints_the_result_line_and_exits_with_its_code(int level, int exitCode, string line, int profileLevel)
+    {
+        var r = WindowRunner.Run($"--headless --autoplay --level {level} --seed 7 --data {_dir}", display: ":0");
+        Assert.True(r.ExitCode == exitCode, r.Output);
+        Assert.Contains(line, r.Output);
+        Assert.Single(r.Output.Split('\n'), l => l.StartsWith("level ", StringComparison.Ordinal));
+        // The profile was written to the data folder the run was given.
+        using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "SavedGame.json")));
+        Assert.Equal(profileLevel, save.RootElement.GetProperty("Level").GetInt32());
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_suggests_a_way_out()
     {
