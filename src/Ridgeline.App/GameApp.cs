@@ -49,10 +49,18 @@ public sealed class GameApp(AppOptions options)
         else if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
     }
 
-    /// <summary>A headless autoplay run prints how the level ended and exits with its code.</summary>
-    int Finish()
+    /// <summary>
+    /// A headless autoplay run prints how the level ended and exits with its code; a windowed one, which the
+    /// person watching may close at any time, prints the line only if the level ended.
+    /// </summary>
+    int Finish(bool headless)
     {
         if (!options.Autoplay) return GameExit.Code;
+        if (!headless)
+        {
+            if (AutoplayRun.Result is { } result) Console.WriteLine(result.Summary);
+            return GameExit.Code;
+        }
         Console.WriteLine(AutoplayRun.Summary(AutoplayLevel));
         return AutoplayRun.ExitCode;
     }
@@ -68,7 +76,7 @@ public sealed class GameApp(AppOptions options)
         host.World.Scenes.LoadImmediately(scene);
         int limit = options.Frames ?? HeadlessFrameLimit;
         for (int i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
-        return Finish();
+        return Finish(headless: true);
     }
 
     int RunWindowed()
@@ -87,6 +95,6 @@ public sealed class GameApp(AppOptions options)
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);
         host.Run(options.Frames, options.Screenshot);
-        return Finish();
+        return Finish(headless: false);
     }
 }
