@@ -79,8 +79,9 @@ public sealed partial class Animator
         Array.Clear(_boneOverrides);
         _lookAtWeight = 0f;
         _ikReceivers.Clear();
-        foreach (var c in gameObject.AllComponents)
-            if (c is Behaviour b && !ReferenceEquals(b, this) && b.isActiveAndEnabled) _ikReceivers.Add(b);
+        var all = gameObject.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Behaviour b && !ReferenceEquals(b, this) && b.isActiveAndEnabled) _ikReceivers.Add(b);
         _inIKPass = true;
         try
         {

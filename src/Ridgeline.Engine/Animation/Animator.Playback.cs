@@ -151,8 +151,10 @@ public sealed partial class Animator
     void EvaluateTransitions()
     {
         var c = _controller!;
-        foreach (var t in c.anyStateTransitions)
+        var any = c.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             int target = t.DestinationIndex;
             int playing = _inTransition ? _next.State : _current.State;
             if (target == playing && !t.canTransitionToSelf) continue;

@@ -14,11 +14,16 @@ public abstract class LayoutGroup : Behaviour
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
     public bool fitContent;
 
+    readonly List<RectTransform> _activeChildren = [];
+
+    /// <summary>The active children with a rect, in order; the list is reused by the next call.</summary>
     protected List<RectTransform> ActiveChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var t in transform.GetChildren())
+        var list = _activeChildren;
+        list.Clear();
+        for (int i = 0; i < transform.childCount; i++)
         {
+            var t = transform.GetChild(i);
             if (!t.gameObject.activeSelf) continue;
             var rt = t.gameObject.GetComponent<RectTransform>();
             if (rt != null) list.Add(rt);

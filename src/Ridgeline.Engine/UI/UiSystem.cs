@@ -9,6 +9,9 @@ namespace Ridgeline.Engine.UI;
 public sealed class UiSystem
 {
     readonly List<Canvas> _canvases = [];
+    readonly List<Canvas> _roots = [];
+    static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.CreationIndexUi.CompareTo(b.CreationIndexUi);
     readonly List<UiDrawItem> _items = [];
     readonly List<UiDrawItem> _pool = [];
 
@@ -43,11 +46,12 @@ public sealed class UiSystem
     {
         _pool.AddRange(_items);
         _items.Clear();
-        var roots = new List<Canvas>();
+        var roots = _roots;
+        roots.Clear();
         foreach (var c in _canvases)
             if (EngineObject.IsAlive(c) && c.isActiveAndEnabled && (c.transform.parent == null || c.transform.parent.gameObject.GetComponentInParent<Canvas>() == null))
                 roots.Add(c);
-        roots.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.CreationIndexUi.CompareTo(b.CreationIndexUi));
+        roots.Sort(DrawOrder);
         foreach (var c in roots)
         {
             ApplyLayout(c.transform);
@@ -63,7 +67,7 @@ public sealed class UiSystem
         var lg = t.gameObject.GetComponent<LayoutGroup>();
         if (lg != null && lg.enabled) lg.Apply();
         rt?.WriteTransform();
-        foreach (var ch in t.GetChildren()) ApplyLayout(ch);
+        for (int i = 0; i < t.childCount; i++) ApplyLayout(t.GetChild(i));
     }
 
     readonly record struct Ctx(float canvasScale, int order, Vector2 s, Vector2 o, float alpha, bool noRaycast, bool disabled, UiRect? clip);
@@ -128,7 +132,7 @@ public sealed class UiSystem
         }
         if (selectable != null && selectable.enabled && !selectable.IsInteractable()) ctx = ctx with { disabled = true };
         if (mask != null && mask.enabled) ctx = ctx with { clip = ctx.clip is { } c ? c.Intersect(screen) : screen };
-        foreach (var ch in t.GetChildren()) Collect(ch, ctx);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), ctx);
     }
 
     UiDrawItem Rent()
