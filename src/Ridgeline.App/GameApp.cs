@@ -2,6 +2,7 @@ using Ridgeline.Desktop;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
 using Ridgeline.Game.Autoplay;
+using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
 
 namespace Ridgeline.App;
@@ -42,6 +43,22 @@ public sealed class GameApp(AppOptions options)
 
     int AutoplayLevel => options.Level ?? 1;
 
+    /// <summary>
+    /// A --level the shipped content does not have is refused up front (exit 2) rather than played as another level.
+    /// When the content cannot be read here the gameplay scene reports that itself.
+    /// </summary>
+    bool CheckLevelOption(out int exitCode)
+    {
+        exitCode = 0;
+        if (options.Level is not int n) return true;
+        var root = ContentPaths.FindRoot();
+        if (root == null || !LevelCatalog.TryLoad(root, out var catalog, out _) || catalog == null) return true;
+        if (catalog.Levels.Any(l => l.level == n)) return true;
+        Console.Error.WriteLine($"Ridgeline: there is no level {n}; the levels are {string.Join(", ", catalog.Levels.Select(l => l.level).Order())}");
+        exitCode = 2;
+        return false;
+    }
+
     /// <summary>Sets the start level and, with --autoplay, puts the marksman on the world's input.</summary>
     void ApplyLevelOption(World world, bool headless)
     {
@@ -67,6 +84,7 @@ public sealed class GameApp(AppOptions options)
 
     int RunHeadless()
     {
+        if (!CheckLevelOption(out int bad)) return bad;
         using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
         Application.IsHeadless = true;
         ApplyLevelOption(host.World, headless: true);
@@ -81,6 +99,7 @@ public sealed class GameApp(AppOptions options)
 
     int RunWindowed()
     {
+        if (!CheckLevelOption(out int bad)) return bad;
         var windowOptions = new WindowOptions { Width = options.Width, Height = options.Height, FpsCap = options.Fps ?? 0, VSync = options.Fps == null };
         using var host = DesktopHost.TryCreate(windowOptions, options.Seed, out var error);
         if (host == null)

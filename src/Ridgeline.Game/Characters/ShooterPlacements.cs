@@ -75,6 +75,8 @@ public static partial class ShooterPlacements
     static MultiPurposeAI PrepareAi(CharacterBody body, MultiPurposeAI.Behaviour start, StateBehaviour pose, PlacementTuning t)
     {
         var root = body.Root;
+        // The body as built (before flashes, lasers and blood pools join it) glows in the thermal scope.
+        TemperatureController.AddToBody(root, body.Weapon);
         body.Animator.runtimeAnimatorController = CharacterController(root.name, start == MultiPurposeAI.Behaviour.MoveToPoint ? "Run" : pose.ToString());
         MapPoses(body.Rig);
         var agent = root.AddComponent<NavigationAgent>();

@@ -52,6 +52,7 @@ public static partial class SoldierPlacements
         var start = t.Enum("startBehaviour", StartBehaviour.Idle);
         var body = CharacterFactory.Build("Soldier", parent, position, yaw, look);
         var root = body.Root;
+        TemperatureController.AddToBody(root, body.Weapon);
         AIAnimatorController.Apply(body, start);
 
         var ai = root.AddComponent<AI>();

@@ -44,6 +44,11 @@ public sealed class WindowTests : IDisposable
         var unknown = WindowRunner.Run("--scene NoSuchScene --headless --frames 1 --data " + _dir, display: ":0");
         Assert.Equal(2, unknown.ExitCode);
         Assert.Contains("NoSuchScene", unknown.Output);
+        // A level the content does not have is refused, not swapped for another level and played.
+        var noLevel = WindowRunner.Run("--headless --autoplay --level 7 --data " + _dir, display: ":0");
+        Assert.Equal(2, noLevel.ExitCode);
+        Assert.Contains("there is no level 7", noLevel.Output);
+        Assert.DoesNotContain("won", noLevel.Output);
     }
 
     [Theory]

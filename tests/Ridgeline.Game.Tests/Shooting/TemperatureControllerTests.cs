@@ -60,3 +60,33 @@ public class TemperatureControllerTests
         Assert.True(Brightness(32) > Brightness(8) && Brightness(56) > Brightness(32));
     }
 }
+
+/// <summary>In the thermal scope every person a shipped level places shows up warm, whatever kind of character it is.</summary>
+public class LevelHeatTests
+{
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_character_of_the_level_glows_from_head_to_boots(int level)
+    {
+        using var run = new EndToEnd.LevelRun(level);
+        run.Host.Step();
+        var people = new List<GameObject>();
+        people.AddRange(GameObject.FindObjectsOfType<MultiPurposeAI>(true).Select(c => c.gameObject));
+        people.AddRange(GameObject.FindObjectsOfType<AI>(true).Select(c => c.gameObject));
+        people.AddRange(GameObject.FindObjectsOfType<EnemyAI>(true).Select(c => c.gameObject));
+        people.AddRange(GameObject.FindObjectsOfType<DontShootCivilian>(true).Select(c => c.gameObject));
+        Assert.NotEmpty(people);
+        foreach (var root in people.Distinct())
+        {
+            var head = root.GetComponentsInChildren<Collider>(true).FirstOrDefault(c => c.CompareTag("Head"));
+            Assert.True(head != null, $"level {level}: {root.name} has no head");
+            var warm = root.GetComponentsInChildren<TemperatureController>(true);
+            Assert.True(warm.Any(tc => tc.transform.IsChildOf(head.transform)), $"level {level}: {root.name}'s head is cold in the thermal scope");
+            Assert.True(warm.Length >= 8, $"level {level}: only {warm.Length} warm parts on {root.name}");
+            // Lasers and other effects that hang from the body keep their own colours.
+            Assert.DoesNotContain(warm, tc => tc.GetComponent<LineRenderer>() != null || tc.GetComponent<ParticleSystem>() != null);
+        }
+    }
+}
