@@ -14,9 +14,9 @@ internal sealed class Lifecycle(World world)
 
     static readonly ConcurrentDictionary<Type, (Phases Phases, int Order)> TypeInfo = new();
 
-    readonly PhaseList _update = new();
-    readonly PhaseList _fixed = new();
-    readonly PhaseList _late = new();
+    readonly PhaseList _update = new("Update");
+    readonly PhaseList _fixed = new("FixedUpdate");
+    readonly PhaseList _late = new("LateUpdate");
     readonly List<Behaviour> _pendingStart = [];
     readonly List<Behaviour> _startBatch = [];
     readonly List<EngineObject> _destroyQueue = [];

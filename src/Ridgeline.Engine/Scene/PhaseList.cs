@@ -1,12 +1,18 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Behaviours of one update phase, kept in execution order, safe against changes while running.</summary>
-internal sealed class PhaseList
+/// <summary>
+/// Behaviours of one update phase, kept in execution order, safe against changes while running: behaviours added
+/// while the phase runs join after it (so none already in the list runs twice or is skipped), and a behaviour that
+/// throws is logged and the phase goes on with the next one.
+/// </summary>
+internal sealed class PhaseList(string phase)
 {
     readonly List<Behaviour> _items = [];
+    readonly List<Behaviour> _joining = [];
     bool _hasDead;
+    bool _running;
 
-    public int Count => _items.Count;
+    public int Count => _items.Count + _joining.Count;
 
     public static int Compare(Behaviour a, Behaviour b)
     {
@@ -15,6 +21,12 @@ internal sealed class PhaseList
     }
 
     public void Add(Behaviour b)
+    {
+        if (_running) { _joining.Add(b); return; }
+        Insert(b);
+    }
+
+    void Insert(Behaviour b)
     {
         // Appending keeps creation order; only a different execution order needs a search.
         if (_items.Count == 0 || Compare(_items[^1], b) <= 0) { _items.Add(b); return; }
@@ -29,14 +41,29 @@ internal sealed class PhaseList
 
     public void Run(Action<Behaviour> call)
     {
-        // Behaviours added while running join the next frame: the count is taken first.
-        int n = _items.Count;
-        for (int i = 0; i < n && i < _items.Count; i++)
+        _running = true;
+        try
         {
-            var b = _items[i];
-            if (b.IsDestroyed) { _hasDead = true; continue; }
-            if (!b.Started || !b.isActiveAndEnabled) continue;
-            call(b);
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var b = _items[i];
+                if (b.IsDestroyed) { _hasDead = true; continue; }
+                if (!b.Started || !b.isActiveAndEnabled) continue;
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed in {phase}: {e}");
+                }
+            }
+        }
+        finally
+        {
+            _running = false;
+            for (int i = 0; i < _joining.Count; i++) Insert(_joining[i]);
+            _joining.Clear();
         }
     }
 

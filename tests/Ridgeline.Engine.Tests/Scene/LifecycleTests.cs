@@ -80,6 +80,53 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, s.Spawned.Updates);
     }
 
+    sealed class Counter : Behaviour { public int Updates; protected internal override void Update() => Updates++; }
+    [ExecutionOrder(-50)] sealed class EarlyCounter : Behaviour { protected internal override void Update() { } }
+    sealed class EarlySpawner : Behaviour
+    {
+        protected internal override void Update() { if (GetComponent<EarlyCounter>() == null) gameObject.AddComponent<EarlyCounter>(); }
+    }
+    sealed class Thrower : Behaviour { protected internal override void Update() => throw new InvalidOperationException("broken aim"); }
+
+    [Fact]
+    public void A_behaviour_added_mid_update_ahead_in_order_makes_no_other_run_twice_or_be_skipped()
+    {
+        var before = new GameObject("before").AddComponent<Counter>();
+        new GameObject("spawner").AddComponent<EarlySpawner>();
+        var after = new[] { new GameObject("a1").AddComponent<Counter>(), new GameObject("a2").AddComponent<Counter>() };
+        _host.Step(); // the spawner adds an earlier-ordered behaviour while the phase runs
+        _host.Step();
+        Assert.Equal(2, before.Updates);
+        Assert.All(after, c => Assert.Equal(2, c.Updates));
+    }
+
+    [Fact]
+    public void A_behaviour_that_throws_is_logged_and_the_others_still_update()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        bool quiet = Log.Quiet;
+        Log.Quiet = true;
+        try
+        {
+            var first = new GameObject("first").AddComponent<Counter>();
+            new GameObject("rifle").AddComponent<Thrower>();
+            var last = new GameObject("last").AddComponent<Counter>();
+            _host.Step(2);
+            Assert.Equal(2, first.Updates);
+            Assert.Equal(2, last.Updates);
+            var errors = log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.Contains("Thrower on 'rifle' failed in Update", errors[0].Message);
+            Assert.Contains("broken aim", errors[0].Message);
+        }
+        finally
+        {
+            Log.Quiet = quiet;
+            Log.RemoveSink(log);
+        }
+    }
+
     [ExecutionOrder(100)] sealed class Late : Behaviour { public static List<string>? Log; protected internal override void Start() => Log!.Add("late"); }
     [ExecutionOrder(-100)] sealed class Early : Behaviour { public static List<string>? Log; protected internal override void Start() => Log!.Add("early"); }
 
