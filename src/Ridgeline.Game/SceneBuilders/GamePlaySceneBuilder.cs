@@ -56,6 +56,7 @@ public static partial class GamePlaySceneBuilder
 
         var controllerObject = new GameObject("GameController") { tag = "GameController" };
         var c = controllerObject.AddComponent<Quill_GameController>();
+        controllerObject.AddComponent<PlayCursor>().controller = c;
         c.PlayableLevels = catalog.Levels.Count;
         c.PreviousScene = Scenes.MainMenu;
         c.NextScene = Scenes.GamePlay;
