@@ -103,6 +103,9 @@ public sealed partial class Quill_GameController
     public IEnumerator LoadSceneSequence(string levelName)
     {
         var e = Game_Elements;
+        // What the loading screen covers, to bring back if the scene cannot be loaded.
+        GameObject?[] covered = [e.PauseMenu, e.LevelCompleteParent, e.LevelFailed, e.levelCompletePanel];
+        bool[] wasShown = Array.ConvertAll(covered, go => go != null && go.activeSelf);
         if (e.LoadingFG != null) e.LoadingFG.fillAmount = 0f;
         Activate(e.LoadingScreen, true);
         Activate(e.PauseMenu, false);
@@ -114,9 +117,11 @@ public sealed partial class Quill_GameController
         var load = World.Current.Scenes.LoadSceneAsync(levelName);
         if (load == null)
         {
-            // A scene missing from the game must not strand the player behind the loading screen.
+            // A scene missing from the game must not strand the player: the loading screen goes and the panel
+            // the player came from comes back, buttons and all.
             Log.Error("Scene \"" + levelName + "\" is not in the game; staying in " + World.Current.Scenes.ActiveSceneName);
             Activate(e.LoadingScreen, false);
+            for (int i = 0; i < covered.Length; i++) if (wasShown[i]) Activate(covered[i], true);
             yield break;
         }
         while (!load.isDone)

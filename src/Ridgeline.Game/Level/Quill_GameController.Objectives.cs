@@ -65,9 +65,15 @@ public sealed partial class Quill_GameController
             NextObjectiveOrWarn();
             return;
         }
+        // Enemies that still fall once the level is won (a blast, a second bullet) report again; the win is
+        // shown and paid once. A loss after the win still runs its own branch.
+        if (!lost && _winStarted) return;
+        if (!lost) _winStarted = true;
         if (open == 0) NextObjectiveOrWarn();
         StartCoroutine(OnLevelStatus());
     }
+
+    bool _winStarted;
 
     void NextObjectiveOrWarn()
     {

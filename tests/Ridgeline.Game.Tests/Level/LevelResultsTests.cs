@@ -62,24 +62,26 @@ public sealed class LevelResultsTests
             host.World.Scenes.Register(name, () => new GameObject(name + "Marker"));
     }
 
-    static GameplayFixture Won(HeadlessHost host, int level, int headshots, int savedLevel = 2)
+    static GameplayFixture Won(HeadlessHost host, int level, int headshots, int savedLevel = 2, int killsPastTarget = 0)
     {
         var f = GameplayFixture.Start(host, level, SixLevels, savedLevel, ResultScreens);
         f.Controller.EndCutScene();
         for (int i = 0; i < headshots; i++) f.Tallies.HeadShootKill();
-        for (int i = 0; i < f.Tallies.TotalEnemyToKill; i++) f.Tallies.EnemyKilled();
+        for (int i = 0; i < f.Tallies.TotalEnemyToKill + killsPastTarget; i++) f.Tallies.EnemyKilled();
         return f;
     }
 
     [Theory]
-    [InlineData(2, "20")]
-    [InlineData(0, "0")]
-    public void Winning_pays_the_level_coins_and_ten_diamonds_a_headshot_into_the_saved_profile(int headshots, string diamondText)
+    [InlineData(2, "20", 0)]
+    [InlineData(0, "0", 0)]
+    // Enemies still falling after the target was reached (a blast, a second bullet) win nothing more.
+    [InlineData(1, "10", 2)]
+    public void Winning_pays_the_level_coins_and_ten_diamonds_a_headshot_into_the_saved_profile(int headshots, string diamondText, int killsPastTarget)
     {
         using var host = new HeadlessHost();
         SaveData.ResetInstance();
         int coins = SaveData.Instance.Coins, diamonds = SaveData.Instance.Diamonds;
-        using var f = Won(host, 2, headshots);
+        using var f = Won(host, 2, headshots, killsPastTarget: killsPastTarget);
         host.Advance(1.6f); // the win delay: the animation has paid
         Assert.Equal(coins + 150, SaveData.Instance.Coins);
         Assert.Equal(diamonds + headshots * 10, SaveData.Instance.Diamonds);
@@ -255,14 +257,22 @@ public sealed class LevelResultsTests
     }
 
     [Fact]
-    public void A_scene_missing_from_the_game_closes_the_loading_screen_instead_of_stranding_the_player()
+    public void A_scene_missing_from_the_game_closes_the_loading_screen_and_gives_back_the_panel_the_player_came_from()
     {
         using var host = new HeadlessHost();
         using var f = GameplayFixture.Start(host, 2, SixLevels, configure: ResultScreens);
+        // The player presses a button of the failed panel that leads to a scene the game does not have.
+        f.E.LevelFailed!.SetActive(true);
         f.Controller.LoadScene("NoSuchScene");
+        host.Step();
+        Assert.False(f.E.LevelFailed.activeSelf);
         host.Advance(1f);
         Assert.False(f.E.LoadingScreen!.activeSelf);
         Assert.True(f.Log.Contains("\"NoSuchScene\" is not in the game"));
+        // The panel comes back so the player can choose again; nothing else is switched on.
+        Assert.True(f.E.LevelFailed.activeSelf);
+        Assert.False(f.E.PauseMenu!.activeSelf);
+        Assert.False(f.E.LevelCompleteParent!.activeSelf);
     }
 
     [Theory]
