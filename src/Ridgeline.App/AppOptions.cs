@@ -76,6 +76,7 @@ public sealed record AppOptions
                 {
                     var s = Value();
                     if (string.IsNullOrWhiteSpace(s)) { error = "--screenshot needs a file name"; return null; }
+                    if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = "--screenshot writes PNG: give a file name ending in .png"; return null; }
                     o = o with { Screenshot = s };
                     break;
                 }

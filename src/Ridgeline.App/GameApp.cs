@@ -114,6 +114,11 @@ public sealed class GameApp(AppOptions options)
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);
         host.Run(options.Frames, options.Screenshot);
+        if (host.ScreenshotError != null)
+        {
+            Console.Error.WriteLine($"Ridgeline: {host.ScreenshotError}");
+            return 1;
+        }
         return Finish(headless: false);
     }
 }

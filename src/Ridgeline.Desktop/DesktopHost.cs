@@ -50,6 +50,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Why the screenshot asked for could not be written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Drawn after the cameras, in order (UI canvases, advert overlays).</summary>
@@ -83,8 +86,16 @@ public sealed class DesktopHost : IDisposable
         _ui.Draw(World);
         if (_screenshotNow && _screenshotPath != null)
         {
-            DesktopWindow.SaveScreenshot(_screenshotPath);
-            Log.Info($"Screenshot saved to {_screenshotPath}");
+            try
+            {
+                DesktopWindow.SaveScreenshot(_screenshotPath);
+                Log.Info($"Screenshot saved to {_screenshotPath}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ScreenshotError = $"could not save the screenshot {_screenshotPath}: {e.Message}";
+                Log.Error(ScreenshotError);
+            }
         }
         Raylib.EndDrawing();
     }

@@ -9,15 +9,21 @@ public static class DisplayCheck
     /// The reason no window can open, or null when one can. On Linux and the BSDs a window needs an X server
     /// (DISPLAY) or a Wayland compositor (WAYLAND_DISPLAY); Windows and macOS always have a desktop.
     /// </summary>
-    public static string? MissingDisplay(Func<string, string?> environment, bool usesX11OrWayland)
+    public static string? MissingDisplay(Func<string, string?> environment, bool usesX11OrWayland, Func<string, bool>? canReachX = null)
     {
         if (!usesX11OrWayland) return null;
-        bool x11 = !string.IsNullOrWhiteSpace(environment("DISPLAY"));
+        string? display = environment("DISPLAY");
+        bool x11 = !string.IsNullOrWhiteSpace(display);
         bool wayland = !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : NoDisplayMessage;
+        if (wayland) return null;
+        if (!x11) return NoDisplayMessage;
+        return canReachX == null || canReachX(display!.Trim()) ? null : UnreachableMessage(display!.Trim());
     }
 
-    /// <summary>The check against this process's environment and platform.</summary>
+    public static string UnreachableMessage(string display) =>
+        $"No X server answers at DISPLAY={display}: start one, or run under xvfb-run -a, or use --headless";
+
+    /// <summary>The check against this process's environment and platform, asking the X server if DISPLAY names one.</summary>
     public static string? MissingDisplay() =>
-        MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+        MissingDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), XDisplayProbe.CanReach);
 }

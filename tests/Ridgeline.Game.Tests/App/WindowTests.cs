@@ -36,6 +36,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_a_clear_failure_not_a_crash()
+    {
+        // A file stands where the screenshot's folder should be.
+        string blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var r = WindowRunner.Run($"--scene TestRange --frames 3 --screenshot {Path.Combine(blocker, "shot.png")} --data {_dir}");
+        Assert.True(r.ExitCode == 1, r.Output);
+        Assert.Contains("could not save the screenshot", r.Output);
+        Assert.DoesNotContain("Unhandled exception", r.Output);
+    }
+
+    [Fact]
     public void Bad_options_print_usage_and_exit_2_without_opening_a_window()
     {
         var r = WindowRunner.Run("--frames many", display: ":0");
