@@ -29,6 +29,9 @@ public partial class FPSInputController : Behaviour
     /// <summary>Slider value at and above which the scope is closed: the unscoped field of view.</summary>
     public const float ClosedZoomValue = 60f;
 
+    /// <summary>Degrees of scoped field of view per unit of "Mouse ScrollWheel" (a wheel notch is 0.1).</summary>
+    public const float WheelDegreesPerUnit = 50f;
+
     protected override void Awake()
     {
         if (gunHanddle == null) gunHanddle = GetComponent<GunHanddle>();
@@ -69,6 +72,10 @@ public partial class FPSInputController : Behaviour
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel < 0f) holder.ZoomAdjust(-1);
         else if (wheel > 0f) holder.ZoomAdjust(1);
+        // On the desktop the wheel also works the zoom slider: rolling forward opens the scope and narrows it,
+        // rolling back widens it and closes it at the top of the range.
+        if (wheel != 0f && zoomSlider != null && zoomSlider.interactable)
+            zoomSlider.value -= wheel * WheelDegreesPerUnit;
 
         if (Input.GetKeyDown(KeyCode.R)) holder.Reload();
         if (Input.GetKeyDown(KeyCode.Q)) holder.SwitchGun();

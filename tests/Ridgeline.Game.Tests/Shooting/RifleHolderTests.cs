@@ -87,4 +87,24 @@ public class RifleHolderTests
         rig.Host.Step(2);
         Assert.Equal(2, rig.Rifle.IndexZoom);
     }
+
+    [Fact]
+    public void The_wheel_opens_the_scope_narrows_it_and_closes_it_again_through_the_zoom_slider()
+    {
+        using var rig = new RigFixture();
+        var slider = rig.Controls.zoomSlider!;
+        rig.Host.Advance(1f);
+        rig.Keys.SetAxis("Mouse ScrollWheel", 0.1f, 3); // three notches forward
+        rig.Host.Step(3);
+        rig.Host.Advance(1f);
+        Assert.True(rig.Rifle.Zooming, "rolling forward should open the scope");
+        Assert.Equal(60f - 3 * 5f, slider.value, 3);
+        Assert.InRange(rig.View.fieldOfView, 44f, 46f);
+
+        rig.Keys.SetAxis("Mouse ScrollWheel", -0.1f, 4); // back past the top of the range
+        rig.Host.Step(4);
+        rig.Host.Advance(1f);
+        Assert.Equal(60f, slider.value);
+        Assert.False(rig.Rifle.Zooming, "rolling back to the top should close the scope");
+    }
 }
