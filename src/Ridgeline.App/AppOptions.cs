@@ -114,6 +114,7 @@ public sealed record AppOptions
             }
         }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs a window; leave out --headless"; return null; }
+        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot saves the last of --frames N frames: add --frames"; return null; }
         return o;
     }
 }

@@ -54,6 +54,26 @@ public static class FontPaths
         return null;
     }
 
+    /// <summary>
+    /// Whether the file starts like a single TrueType or OpenType font (version 1.0, "true" or "OTTO"). The native
+    /// font loader does not check its input, so anything else is refused before it gets there.
+    /// </summary>
+    public static bool LooksLikeFontFile(string path)
+    {
+        try
+        {
+            using var f = File.OpenRead(path);
+            if (f.Length < 256) return false;
+            Span<byte> head = stackalloc byte[4];
+            f.ReadExactly(head);
+            return head.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || head.SequenceEqual("true"u8) || head.SequenceEqual("OTTO"u8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The loaded size closest to the wanted one (ties go to the larger, which scales down more cleanly).</summary>
     public static int NearestSize(IReadOnlyList<int> loaded, float wanted)
     {

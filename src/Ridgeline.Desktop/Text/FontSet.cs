@@ -24,9 +24,20 @@ public sealed class FontSet : IDisposable
     {
         _sizes = [.. (sizes ?? DefaultSizes).Where(s => s > 0).Distinct().Order()];
         if (_sizes.Length == 0) _sizes = DefaultSizes;
-        RegularPath = LoadFace(FontPaths.FindFirst(regularCandidates ?? FontPaths.Regular), _regular);
-        BoldPath = LoadFace(FontPaths.FindFirst(boldCandidates ?? FontPaths.Bold), _bold);
+        RegularPath = LoadFirst(regularCandidates ?? FontPaths.Regular, _regular);
+        BoldPath = LoadFirst(boldCandidates ?? FontPaths.Bold, _bold);
         if (RegularPath is null) Log.Warning("No TrueType font found; using Raylib's default font.");
+    }
+
+    /// <summary>
+    /// Walks the candidates in order: a file that is missing, is not a font file (the font loader would crash on
+    /// it) or does not load gives way to the next one.
+    /// </summary>
+    string? LoadFirst(IEnumerable<string> candidates, Dictionary<int, Font> into)
+    {
+        foreach (string path in candidates)
+            if (FontPaths.LooksLikeFontFile(path) && LoadFace(path, into) is string loaded) return loaded;
+        return null;
     }
 
     string? LoadFace(string? path, Dictionary<int, Font> into)

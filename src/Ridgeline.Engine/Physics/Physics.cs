@@ -89,7 +89,7 @@ public static class Physics
         => Active.OverlapSphere(position, radius, layerMask, queryTriggerInteraction) > 0;
 
     /// <summary>Every collider touching or inside the ball.</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = LayerMask.AllLayers,
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = Active;
@@ -97,7 +97,7 @@ public static class Physics
         return w.CopyOverlaps(n);
     }
 
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = LayerMask.AllLayers,
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = LayerMask.DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var w = Active;

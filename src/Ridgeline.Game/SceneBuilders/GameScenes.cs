@@ -12,6 +12,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
+        Core.UiSounds.Install();
         scenes.Register(StartScene, () => Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions));
         scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
         scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);

@@ -87,6 +87,20 @@ public sealed class RaycastTests : IDisposable
         P.Box(new Vector3(0, 0, 5), Vector3.One, layer);
         Assert.Equal(seen, Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 50f, mask));
         Assert.Equal(seen ? 1 : 0, Phys.RaycastAll(Vector3.Zero, Vector3.UnitZ, 50f, mask).Length);
+        Assert.Equal(seen ? 1 : 0, Phys.OverlapSphere(new Vector3(0, 0, 5), 2f, mask).Length);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void Queries_without_a_mask_leave_out_the_ignore_raycast_layer(int layer, bool seen)
+    {
+        P.Box(new Vector3(0, 0, 5), Vector3.One, layer);
+        Assert.Equal(seen, Phys.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.Equal(seen ? 1 : 0, Phys.RaycastAll(Vector3.Zero, Vector3.UnitZ).Length);
+        Assert.Equal(seen ? 1 : 0, Phys.SphereCastAll(new Vector3(0, 0, 0), 0.5f, Vector3.UnitZ, 50f).Length);
+        Assert.Equal(seen ? 1 : 0, Phys.OverlapSphere(new Vector3(0, 0, 5), 2f).Length);
+        Assert.Equal(seen, Phys.CheckSphere(new Vector3(0, 0, 5), 2f));
     }
 
     [Fact]

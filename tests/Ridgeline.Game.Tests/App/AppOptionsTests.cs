@@ -14,6 +14,7 @@ public sealed class AppOptionsTests
     [InlineData("--scene", "--scene")]
     [InlineData("--headless --screenshot a.png", "window")]
     [InlineData("--screenshot shot.jpg --frames 5", ".png")]
+    [InlineData("--screenshot shot.png", "--frames")]
     public void Malformed_options_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));

@@ -52,4 +52,21 @@ public class TextureAndFontTests
         Assert.Equal(FontPaths.Regular[3], FontPaths.FindFirst(FontPaths.Regular, present.Contains));
         Assert.Null(FontPaths.FindFirst(FontPaths.Regular, _ => false));
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 1, 0, 0 }, 300, true)]
+    [InlineData(new byte[] { (byte)'O', (byte)'T', (byte)'T', (byte)'O' }, 300, true)]
+    [InlineData(new byte[] { (byte)'t', (byte)'t', (byte)'c', (byte)'f' }, 300, false)] // a collection, not one font
+    [InlineData(new byte[] { (byte)'n', (byte)'o', (byte)'t', (byte)' ' }, 300, false)]
+    [InlineData(new byte[] { 0, 1, 0, 0 }, 20, false)] // cut short
+    public void Only_files_that_start_like_a_font_reach_the_native_loader(byte[] head, int length, bool accepted)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "ridgeline-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        var bytes = new byte[length];
+        head.CopyTo(bytes, 0);
+        File.WriteAllBytes(path, bytes);
+        try { Assert.Equal(accepted, FontPaths.LooksLikeFontFile(path)); }
+        finally { File.Delete(path); }
+        Assert.False(FontPaths.LooksLikeFontFile(path + ".missing"));
+    }
 }
