@@ -89,6 +89,8 @@ public sealed class GameApp(AppOptions options)
         Application.IsHeadless = true;
         ApplyLevelOption(host.World, headless: true);
         GameScenes.RegisterAll(host.World.Scenes);
+        // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
+        host.World.Scenes.SceneLoaded += _ => Prefs.Save();
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;
         host.World.Scenes.LoadImmediately(scene);
@@ -109,6 +111,8 @@ public sealed class GameApp(AppOptions options)
         }
         ApplyLevelOption(host.World, headless: false);
         GameScenes.RegisterAll(host.World.Scenes);
+        // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
+        host.World.Scenes.SceneLoaded += _ => Prefs.Save();
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         var scene = StartScene(host.World.Scenes, out int code);
         if (code != 0) return code;

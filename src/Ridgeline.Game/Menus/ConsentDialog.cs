@@ -27,6 +27,8 @@ public abstract class ConsentDialog : Behaviour
     public void Yes()
     {
         Prefs.SetInt(FirstTimeKey, 1);
+        // The answer is on disk at once: a run that ends abruptly must not ask again.
+        Prefs.Save();
         OnAccepted();
         dialog?.SetActive(false);
         World.Current.Scenes.LoadScene(SplashScreen);

@@ -13,9 +13,18 @@ public static class GameScenes
     {
         Core.GameSounds.Register();
         Core.UiSounds.Install();
-        scenes.Register(StartScene, () => Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions));
+        // The first scene makes the analytics gateway; a run started straight in play makes it there.
+        scenes.Register(StartScene, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions);
+        });
         scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
-        scenes.Register(GamePlaySceneBuilder.SceneName, GamePlaySceneBuilder.Build, (int)Menus.Scenes.GamePlay);
+        scenes.Register(GamePlaySceneBuilder.SceneName, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            GamePlaySceneBuilder.Build();
+        }, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);

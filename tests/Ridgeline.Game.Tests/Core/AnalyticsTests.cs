@@ -49,6 +49,32 @@ public class AnalyticsTests
         Assert.Contains(f.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(nameof(AnalyticsReadiness.Failed), StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_first_scene_makes_one_gateway_that_outlives_scene_loads_and_writes_the_game_s_events()
+    {
+        using var host = new HeadlessHost();
+        AnalyticsGatewayCore.ResetState();
+        try
+        {
+            SceneBuilders.GameScenes.RegisterAll(host.World.Scenes);
+            host.World.Scenes.LoadImmediately("Consent");
+            host.Step();
+            var gateway = Assert.Single(GameObject.FindObjectsOfType<AnalyticsGateway>());
+            Assert.True(SpinWait.SpinUntil(() => AnalyticsGateway.isReady, TimeSpan.FromSeconds(10)), "the readiness check never reported");
+            Assert.True(AnalyticsGateway.isReady);
+
+            host.World.Scenes.LoadImmediately(SceneBuilders.GamePlaySceneBuilder.SceneName);
+            host.Step(3);
+            Assert.Same(gateway, Assert.Single(GameObject.FindObjectsOfType<AnalyticsGateway>()));
+            var path = Path.Combine(host.DataFolderPath, LocalAnalyticsService.FileName);
+            Assert.Contains(Lines(path), l => l.Contains("\"name\":\"gameplay_level_1_started\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AnalyticsGatewayCore.ResetState();
+        }
+    }
+
     sealed class ThrowingCheck : IAnalyticsService
     {
         public Task<AnalyticsReadiness> CheckReadinessAsync() => Task.FromException<AnalyticsReadiness>(new InvalidOperationException("no service"));

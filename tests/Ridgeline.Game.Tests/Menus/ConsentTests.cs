@@ -27,6 +27,8 @@ public sealed class ConsentTests : GameTestFixture
         Assert.True(consent.dialog!.activeSelf);
         Press(consent, "Yes");
         Assert.Equal(1, Prefs.GetInt("IsFirsttime"));
+        // Already on disk, before the game closes.
+        Assert.Contains("IsFirsttime", File.ReadAllText(PreferencesStore.Current.Path));
         Assert.False(consent.dialog.activeSelf);
         Host.Step();
         Assert.Equal("SplashScreen", Host.World.Scenes.ActiveSceneName);
