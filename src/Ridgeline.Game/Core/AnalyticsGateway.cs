@@ -40,8 +40,13 @@ public sealed class AnalyticsGateway : Behaviour
     {
         if (IsDestroyed || Check != null) return;
         var s = service ?? LocalAnalyticsService.InDataFolder(Environment.GetEnvironmentVariable(FailCheckVariable) == "1");
-        Check = new AnalyticsGatewayCore(s).Start();
+        _core = new AnalyticsGatewayCore(s);
+        Check = _core.Start();
     }
+
+    AnalyticsGatewayCore? _core;
+
+    protected override void OnDestroy() => _core?.Stop();
 
     /// <summary>The gateway of this run, made now if no scene has made it yet.</summary>
     public static AnalyticsGateway Ensure()

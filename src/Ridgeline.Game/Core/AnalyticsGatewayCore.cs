@@ -15,6 +15,7 @@ public sealed class AnalyticsGatewayCore
     static IAnalyticsService? service;
 
     readonly IAnalyticsService _service;
+    volatile bool _stopped;
 
     public AnalyticsGatewayCore(IAnalyticsService analytics)
     {
@@ -42,6 +43,7 @@ public sealed class AnalyticsGatewayCore
             return;
         }
 
+        if (_stopped) return;
         if (status != AnalyticsReadiness.Available)
         {
             Log.Error("Analytics not available, status: " + status);
@@ -66,6 +68,16 @@ public sealed class AnalyticsGatewayCore
     {
         if (!isReady) return;
         Volatile.Read(ref service)?.SetUserProperty(name, property);
+    }
+
+    /// <summary>
+    /// The gateway that started this is gone (its world shut down): a check still running reports nothing, and if
+    /// this connection is the live one, events are dropped again until a new gateway's check reports.
+    /// </summary>
+    public void Stop()
+    {
+        _stopped = true;
+        if (ReferenceEquals(Volatile.Read(ref service), _service)) ResetState();
     }
 
     /// <summary>Back to not ready with no service (tests, a new headless run).</summary>
