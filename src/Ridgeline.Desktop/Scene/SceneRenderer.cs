@@ -36,32 +36,48 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Draw calls issued in the last frame (for benchmarks).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Cameras of the last frame drawn straight into the window rather than through an off-screen target.</summary>
+    public int DirectCameras { get; private set; }
 
     /// <summary>Draws the world into the current frame buffer (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
         var rw = RenderWorld.For(world);
         DrawCalls = 0;
+        DirectCameras = 0;
         if (!ReferenceEquals(rw, _batchedFor) || rw.StaticVersion != _staticVersion) RebuildBatches(rw);
         rw.CamerasInDepthOrder(_cameras);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         if (_cameras.Count == 0) { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255)); return; }
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        foreach (var cam in _cameras)
+        for (int i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
             int pw = Math.Max(1, (int)(cam.rect.width * sw)), ph = Math.Max(1, (int)(cam.rect.height * sh));
+            var thermal = ThermalFor(cam);
+            if (i == 0 && thermal == null && CoversWindow(cam))
+            {
+                // The bottom camera without a post pass draws straight into the window: an off-screen target and
+                // its copy cost a third of the frame under software GL. Cameras above it still go through their
+                // targets, which keep what they do not draw transparent.
+                RenderCamera(rw, cam, sw, sh);
+                DirectCameras++;
+                continue;
+            }
             if (!_targets.TryGetValue(cam, out var target)) _targets[cam] = target = new PostPass(pw, ph);
             target.EnsureSize(pw, ph);
             target.BeginCapture();
             RenderCamera(rw, cam, pw, ph);
             target.EndCapture();
             var dest = new Rectangle(cam.rect.x * sw, (1f - cam.rect.y - cam.rect.height) * sh, pw, ph);
-            var thermal = ThermalFor(cam);
             if (thermal != null) target.DrawThermal(thermal, dest);
             else target.DrawCopy(dest);
         }
         ForgetDeadCameras();
     }
+
+    static bool CoversWindow(EngineCamera cam) =>
+        cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.width >= 1f && cam.rect.height >= 1f;
 
     void RenderCamera(RenderWorld rw, EngineCamera cam, int w, int h)
     {
