@@ -38,6 +38,8 @@ public sealed partial class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Cameras of the last frame drawn straight into the window rather than through an off-screen target.</summary>
     public int DirectCameras { get; private set; }
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int CameraCount => _cameras.Count;
 
     /// <summary>Draws the world into the current frame buffer (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
