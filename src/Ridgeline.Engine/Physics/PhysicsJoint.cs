@@ -27,7 +27,8 @@ public abstract class PhysicsJoint : Behaviour
 
     /// <summary>
     /// The other body, or null for the world. Clearing it while the joint holds a body releases the joint for good,
-    /// so what hung from it falls; assigning another body re-joins at the next step.
+    /// so what hung from it falls. Assigning another body to a joint that still holds moves it to that body at the
+    /// next step; a broken joint stays broken.
     /// </summary>
     public Rigidbody? connectedBody
     {
