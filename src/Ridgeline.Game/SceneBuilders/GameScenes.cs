@@ -9,6 +9,17 @@ public static class GameScenes
     public const string StartScene = "Consent";
 
     /// <summary>Registers every scene builder with the world's scene manager.</summary>
+    /// <summary>
+    /// Play started straight from the command line skips the splash, which makes the advert manager; make it
+    /// here then, so pauses, results and the energy panel's video offer work the same.
+    /// </summary>
+    static void EnsureAdverts()
+    {
+        if (Services.MyAdsManager.Instance != null) return;
+        new GameObject("AdsManager").AddComponent<Services.MyAdsManager>().adType = Services.AdType.TestAds;
+        Services.AdOverlay.Ensure();
+    }
+
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
@@ -23,6 +34,7 @@ public static class GameScenes
         scenes.Register(GamePlaySceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
