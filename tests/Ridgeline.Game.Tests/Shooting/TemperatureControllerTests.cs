@@ -89,4 +89,18 @@ public class LevelHeatTests
             Assert.DoesNotContain(warm, tc => tc.GetComponent<LineRenderer>() != null || tc.GetComponent<ParticleSystem>() != null);
         }
     }
+
+    [Fact]
+    public void The_night_harbour_has_running_engines_besides_its_people()
+    {
+        using var run = new EndToEnd.LevelRun(5);
+        run.Host.Step();
+        var engines = GameObject.FindObjectsOfType<TemperatureController>(true)
+            .Where(tc => tc.temperature >= 0.85f && tc.GetComponentInParent<MultiPurposeAI>() == null
+                && tc.GetComponentInParent<EnemyAI>() == null && tc.GetComponentInParent<DontShootCivilian>() == null)
+            .Select(tc => tc.gameObject.name).ToList();
+        Assert.Contains("Funnel", engines);
+        Assert.Contains("Cab", engines);
+        Assert.All(GameObject.FindObjectsOfType<TemperatureController>(true), tc => Assert.False(tc.GetComponent<Renderer>()!.isStatic));
+    }
 }

@@ -67,7 +67,8 @@ public static class OceanBuilder
         s.Box("Deck", new Vector3(0, 6.1f, 0), new Vector3(17, 0.3f, 88), s.Mat(new Color(0.35f, 0.36f, 0.33f)), 0, ship);
         s.Box("Bridge", new Vector3(0, 11, -34), new Vector3(14, 9, 10), white, 0, ship);
         s.Box("BridgeWindows", new Vector3(0, 14, -39.05f), new Vector3(12, 1.5f, 0.1f), dark, 0, ship, false);
-        s.Cylinder("Funnel", new Vector3(0, 18, -30), 1.6f, 6, hull, ship);
+        // The freighter keeps steam up and the crew's lorry idles on the quay: both show warm in the thermal scope.
+        Shooting.TemperatureController.AddTo(s.Cylinder("Funnel", new Vector3(0, 18, -30), 1.6f, 6, hull, ship), Shooting.TemperatureController.EngineHeat);
         for (int k = 0; k < 5; k++)
             s.Box("DeckContainer", new Vector3((k % 2 - 0.5f) * 6.4f, 7.6f, -16 + k * 9), new Vector3(6.1f, 2.6f, 8), containers[k % containers.Length], 0, ship);
         // Pier and breakwater with the lighthouse.
@@ -78,6 +79,8 @@ public static class OceanBuilder
         s.Cylinder("LighthouseBand", new Vector3(-104, 12, 200), 2.45f, 2, hull, null, false);
         s.Cylinder("Lantern", new Vector3(-104, 19, 200), 1.6f, 2.2f, s.Mat(new Color(1f, 0.95f, 0.7f), null, 1, new Color(1f, 0.9f, 0.5f)));
         s.Cone("LighthouseCap", new Vector3(-104, 20.1f, 200), 3.6f, 2f, dark);
+        var lorry = SnowBuilder.Truck(s, null, new Vector3(16, 0.5f, 92), 250, s.Mat(new Color(0.3f, 0.34f, 0.4f)), dark);
+        Shooting.TemperatureController.AddTo(lorry, 0.85f);
         // Bollards and crates on the quay edge.
         for (float x = -100; x <= 100; x += 12) s.Cylinder("Bollard", new Vector3(x, 1, 88.5f), 0.35f, 1, dark);
     }

@@ -102,13 +102,15 @@ public static class SnowBuilder
     static void Tent(Scenery s, Transform parent, Vector3 at, Material canvas)
         => s.Roof("Tent", at, new Vector3(3.4f, 2.2f, 4.5f), canvas, 0, parent);
 
-    public static void Truck(Scenery s, Transform parent, Vector3 at, float yaw, Material paint, Material dark)
+    /// <summary>A covered lorry; returns its cab (the warm part when its engine runs).</summary>
+    public static GameObject Truck(Scenery s, Transform? parent, Vector3 at, float yaw, Material paint, Material dark)
     {
         var g = s.Group("Truck", at, yaw, parent);
-        s.Box("Cab", new Vector3(0, 1.5f, 2.6f), new Vector3(2.4f, 2f, 1.8f), paint, 0, g);
+        var cab = s.Box("Cab", new Vector3(0, 1.5f, 2.6f), new Vector3(2.4f, 2f, 1.8f), paint, 0, g);
         s.Box("Bed", new Vector3(0, 1.4f, -0.8f), new Vector3(2.4f, 1.6f, 4.6f), paint, 0, g);
         s.Roof("Cover", new Vector3(0, 2.2f, -0.8f), new Vector3(2.5f, 0.9f, 4.6f), paint, 0, g);
         foreach (var (wx, wz) in new[] { (-1.2f, 2.4f), (1.2f, 2.4f), (-1.2f, -1.8f), (1.2f, -1.8f) })
             s.Box("Wheel", new Vector3(wx, 0.5f, wz), new Vector3(0.4f, 1f, 1f), dark, 0, g, false);
+        return cab;
     }
 }
