@@ -30,7 +30,7 @@ public static class LevelWindowBench
             }
             Array.Sort(times);
             double median = times[Frames / 2];
-            Console.WriteLine($"level {level}: median frame {median:0.0} ms ({1000 / median:0} fps), 99th percentile {times[(int)(Frames * 0.99)]:0.0} ms, {host.Renderer.DrawCalls} draw calls, {host.Renderer.StaticMeshCount} static meshes, {host.Renderer.CameraCount} cameras ({host.Renderer.DirectCameras} straight to the window)");
+            Console.WriteLine($"level {level}: median frame {median:0.0} ms ({1000 / median:0} fps), 99th percentile {times[(int)(Frames * 0.99)]:0.0} ms, {host.Renderer.DrawCalls} draw calls, {host.Renderer.StaticMeshCount} static meshes, {host.Renderer.CameraCount} cameras ({host.Renderer.DirectCameras} straight to the window), {host.Renderer.CulledRenderers} renderers out of view");
         }
     }
 }

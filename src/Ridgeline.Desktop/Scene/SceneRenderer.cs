@@ -38,6 +38,8 @@ public sealed partial class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Cameras of the last frame drawn straight into the window rather than through an off-screen target.</summary>
     public int DirectCameras { get; private set; }
+    /// <summary>Mesh renderers of the last frame left out because they lay outside their camera's view.</summary>
+    public int CulledRenderers { get; private set; }
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CameraCount => _cameras.Count;
 
@@ -47,6 +49,7 @@ public sealed partial class SceneRenderer : IDisposable
         var rw = RenderWorld.For(world);
         DrawCalls = 0;
         DirectCameras = 0;
+        CulledRenderers = 0;
         if (!ReferenceEquals(rw, _batchedFor) || rw.StaticVersion != _staticVersion) RebuildBatches(rw);
         rw.CamerasInDepthOrder(_cameras);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
@@ -113,6 +116,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         var camPos = cam.transform.position;
+        var volume = cam.GetViewVolume(w / (float)Math.Max(1, h));
         _transparent.Clear();
         var renderers = rw.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -125,6 +129,8 @@ public sealed partial class SceneRenderer : IDisposable
             switch (r)
             {
                 case MeshRenderer mr:
+                    // Out of the view pyramid (behind, beside, or outside a narrow scope): no draw call.
+                    if (!volume.MayShow(mr.bounds)) { CulledRenderers++; continue; }
                     if ((mr.sharedMaterial?.color.a ?? 1f) * mr.tint.a < 0.99f) { _transparent.Add(mr); continue; }
                     DrawMeshRenderer(mr, cam);
                     break;

@@ -68,6 +68,10 @@ public sealed class Camera : Behaviour
     public float pixelHeight => rect.height * Screen.height;
     public float aspect => pixelHeight > 0 ? pixelWidth / pixelHeight : 16f / 9f;
 
+    /// <summary>What this camera sees at the given aspect (width over height of what it draws into).</summary>
+    public ViewVolume GetViewVolume(float drawAspect) =>
+        new(transform.position, transform.rotation, fieldOfView, drawAspect, nearClipPlane, farClipPlane);
+
     /// <summary>World point to window pixels (origin bottom-left); z is the distance along the view axis.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
