@@ -124,10 +124,54 @@ public sealed partial class UiRenderer
             EndClip();
             return;
         }
-        // A sprite fills as a dial: the shape faint underneath, the filled sector over it.
-        DrawSpriteOrRect(img.sprite, r, color.WithAlpha(color.a * 0.25f), null);
-        float rad = Math.Min(r.width, r.height) * 0.5f;
-        Raylib.DrawCircleSector(c, rad, from, to, 72, ToColor(color.WithAlpha(color.a * 0.85f)));
+        // A sprite is revealed by the sector: drawn whole into an off-screen picture, then laid down as a fan of
+        // triangles over the swept part only, so the rest of the sprite stays hidden.
+        int w = Math.Max(1, (int)MathF.Ceiling(r.width)), h = Math.Max(1, (int)MathF.Ceiling(r.height));
+        var target = DialTarget(w, h);
+        Rlgl.DrawRenderBatchActive();
+        if (_clip != null) Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        DrawSpriteOrRect(img.sprite, new UiRect(0, 0, w, h), color.WithAlpha(1f), null);
+        Raylib.EndTextureMode();
+
+        BeginClipTo(r);
+        float radius = MathF.Sqrt(r.width * r.width + r.height * r.height) * 0.5f + 1f;
+        int segments = Math.Max(1, (int)MathF.Ceiling(72f * (to - from) / 360f));
+        var (_, _, _, alpha) = color.ToBytes();
+        // The texture is set after the mode: a change of mode starts a batch entry with the default texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, alpha);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = (from + (to - from) * i / segments) * Mathf.Deg2Rad;
+            float a1 = (from + (to - from) * (i + 1) / segments) * Mathf.Deg2Rad;
+            FanVertex(c, r, w, h);
+            FanVertex(c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, r, w, h);
+            FanVertex(c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius, r, w, h);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        EndClip();
+    }
+
+    // The off-screen picture is stored upside down: v runs from the bottom.
+    static void FanVertex(Vector2 p, UiRect r, int w, int h)
+    {
+        Rlgl.TexCoord2f((p.X - r.x) / w, 1f - (p.Y - r.y) / h);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    RenderTexture2D _dial;
+
+    RenderTexture2D DialTarget(int w, int h)
+    {
+        if (_dial.Id != 0 && _dial.Texture.Width == w && _dial.Texture.Height == h) return _dial;
+        if (_dial.Id != 0) Raylib.UnloadRenderTexture(_dial);
+        _dial = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_dial.Texture, TextureFilter.Bilinear);
+        return _dial;
     }
 
     void DrawSpriteOrRect(Sprite? sprite, UiRect r, UiColor color, UiDrawItem? it, bool sliced = false)
