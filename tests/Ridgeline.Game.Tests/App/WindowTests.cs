@@ -36,6 +36,33 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_radial_fill_on_a_sprite_shows_the_sprite_only_where_the_sector_has_swept()
+    {
+        string shot = Path.Combine(_dir, "gallery.png");
+        var r = WindowRunner.Run($"--scene UiGallery --frames 10 --screenshot {shot} --data {_dir}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var img = PngReader.Read(shot);
+        // The gallery's coin dial (70 % from the top, clockwise) sits in the fills panel.
+        static bool Gold((byte R, byte G, byte B) c) => c.R > 190 && c.G > 130 && c.B < 90;
+        int minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
+        for (int y = 290; y < 410; y++)
+            for (int x = 430; x < 570; x++)
+                if (Gold(img.At(x, y))) { minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y); }
+        Assert.True(maxX - minX > 50 && maxY - minY > 50, "no coin dial found in the fills panel");
+        int cx = (minX + maxX) / 2, cy = (minY + maxY) / 2, q = (maxX - minX) / 4;
+        int Count(int x0, int y0)
+        {
+            int n = 0;
+            for (int y = y0 - 6; y <= y0 + 6; y++)
+                for (int x = x0 - 6; x <= x0 + 6; x++)
+                    if (Gold(img.At(x, y))) n++;
+            return n;
+        }
+        Assert.True(Count(cx + q, cy + q) > 100, "the swept part (lower right) should show the coin");
+        Assert.True(Count(cx - q, cy - q) < 10, "the part not yet swept (upper left) should not show the coin");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_a_clear_failure_not_a_crash()
     {
         // A file stands where the screenshot's folder should be.
