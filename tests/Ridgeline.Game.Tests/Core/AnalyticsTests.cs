@@ -118,7 +118,7 @@ public class AnalyticsTests
     public void Readiness_is_applied_on_the_starting_loop_when_it_has_one()
     {
         using var f = new SaveFixture();
-        var service = new ThreadRecorder();
+        var service = new ThreadRecorder(open: false);
         var loop = new QueueContext();
         var previous = SynchronizationContext.Current;
         Task started;
@@ -131,6 +131,7 @@ public class AnalyticsTests
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+        service.Gate.SetResult();
 
         Assert.True(loop.Posted.TryTake(out var work, TimeSpan.FromSeconds(10)), "the check's completion was never posted");
         Assert.False(AnalyticsGatewayCore.isReady);
@@ -144,8 +145,12 @@ public class AnalyticsTests
     sealed class ThreadRecorder : IAnalyticsService
     {
         public int CheckThread;
-        public Task<AnalyticsReadiness> CheckReadinessAsync() => Task.Run(() =>
+        /// <summary>Holds the check until opened, so it cannot finish before the gateway awaits it.</summary>
+        public readonly TaskCompletionSource Gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public ThreadRecorder(bool open = true) { if (open) Gate.SetResult(); }
+        public Task<AnalyticsReadiness> CheckReadinessAsync() => Task.Run(async () =>
         {
+            await Gate.Task;
             CheckThread = Environment.CurrentManagedThreadId;
             return AnalyticsReadiness.Available;
         });
