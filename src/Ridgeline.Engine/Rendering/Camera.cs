@@ -53,8 +53,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in RenderWorld.For(World.Current).Cameras)
-                if (c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            var cameras = RenderWorld.For(World.Current).Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].isActiveAndEnabled && cameras[i].CompareTag("MainCamera")) return cameras[i];
             return null;
         }
     }

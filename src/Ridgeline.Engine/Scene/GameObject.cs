@@ -159,6 +159,15 @@ public sealed partial class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of type T here and below, as the array form does, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    internal void AppendComponentsInChildren<T>(List<T> results, bool includeInactive) where T : class => CollectInChildren(results, includeInactive);
+
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -209,6 +218,9 @@ public sealed partial class GameObject : EngineObject
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Scenes.FindAllWithTag(tag);
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.Current.Scenes.FindObjectOfType<T>(includeInactive);
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.Current.Scenes.FindObjectsOfType<T>(includeInactive);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every T in the loaded scenes, as the array form finds them, without allocating (for per-frame scans).</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => World.Current.Scenes.FindObjectsOfType(results, includeInactive);
 
     /// <summary>Keeps a root object (or the root of a component's object) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)

@@ -199,6 +199,15 @@ public sealed class SceneManager
         return null;
     }
 
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        var roots = ActiveScene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].AppendComponentsInChildren(results, includeInactive);
+        roots = _persistent.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].AppendComponentsInChildren(results, includeInactive);
+    }
+
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();

@@ -12,9 +12,12 @@ public sealed class ShooterTargets : IAutoplayTargetKind
 {
     readonly Dictionary<EnemyShooter, float> _aimingSince = [];
 
+    readonly List<MultiPurposeAI> _found = [];
+
     public void Collect(List<AutoplayTarget> into)
     {
-        foreach (var m in GameObject.FindObjectsOfType<MultiPurposeAI>())
+        GameObject.FindObjectsOfType(_found);
+        foreach (var m in _found)
         {
             if (m.dead || !m.isActiveAndEnabled) continue;
             var s = m.enemyShooter != null ? m.enemyShooter : m.GetComponent<EnemyShooter>();

@@ -6,9 +6,12 @@ namespace Ridgeline.Game.Autoplay;
 /// <summary>The simple enemies that stand, walk or wait for the alarm (<see cref="EnemyAI"/>).</summary>
 public sealed class SimpleEnemyTargets : IAutoplayTargetKind
 {
+    readonly List<EnemyAI> _found = [];
+
     public void Collect(List<AutoplayTarget> into)
     {
-        foreach (var e in GameObject.FindObjectsOfType<EnemyAI>())
+        GameObject.FindObjectsOfType(_found);
+        foreach (var e in _found)
             if (!e.dead && e.isActiveAndEnabled) into.Add(new AutoplayTarget(e.gameObject, AutoplayDanger.Idle));
     }
 }

@@ -6,9 +6,12 @@ namespace Ridgeline.Game.Autoplay;
 /// <summary>The soldiers (<see cref="AI"/>): dangerous while their attack loop runs, since their shots can hit the player.</summary>
 public sealed class SoldierTargets : IAutoplayTargetKind
 {
+    readonly List<AI> _found = [];
+
     public void Collect(List<AutoplayTarget> into)
     {
-        foreach (var s in GameObject.FindObjectsOfType<AI>())
+        GameObject.FindObjectsOfType(_found);
+        foreach (var s in _found)
         {
             if (s.isDead || !s.isActiveAndEnabled) continue;
             bool attacking = s.isShooting && !s.stopShooting;
