@@ -82,18 +82,25 @@ public sealed class GameApp(AppOptions options)
         return AutoplayRun.ExitCode;
     }
 
+    /// <summary>Registers the game's scenes, applies the level options and loads the first scene; false with the exit code when it has none.</summary>
+    bool LoadStartScene(World world, bool headless, out int exitCode)
+    {
+        ApplyLevelOption(world, headless);
+        GameScenes.RegisterAll(world.Scenes);
+        // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
+        world.Scenes.SceneLoaded += _ => Prefs.Save();
+        var scene = StartScene(world.Scenes, out exitCode);
+        if (exitCode != 0) return false;
+        world.Scenes.LoadImmediately(scene);
+        return true;
+    }
+
     int RunHeadless()
     {
         if (!CheckLevelOption(out int bad)) return bad;
         using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
         Application.IsHeadless = true;
-        ApplyLevelOption(host.World, headless: true);
-        GameScenes.RegisterAll(host.World.Scenes);
-        // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
-        host.World.Scenes.SceneLoaded += _ => Prefs.Save();
-        var scene = StartScene(host.World.Scenes, out int code);
-        if (code != 0) return code;
-        host.World.Scenes.LoadImmediately(scene);
+        if (!LoadStartScene(host.World, headless: true, out int code)) return code;
         int limit = options.Frames ?? HeadlessFrameLimit;
         for (int i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
         return Finish(headless: true);
@@ -109,14 +116,8 @@ public sealed class GameApp(AppOptions options)
             Console.Error.WriteLine($"Ridgeline: {error}");
             return 1;
         }
-        ApplyLevelOption(host.World, headless: false);
-        GameScenes.RegisterAll(host.World.Scenes);
-        // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
-        host.World.Scenes.SceneLoaded += _ => Prefs.Save();
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
-        var scene = StartScene(host.World.Scenes, out int code);
-        if (code != 0) return code;
-        host.World.Scenes.LoadImmediately(scene);
+        if (!LoadStartScene(host.World, headless: false, out int code)) return code;
         host.Run(options.Frames, options.Screenshot);
         if (host.ScreenshotError != null)
         {

@@ -128,7 +128,6 @@ public sealed partial class UiRenderer
         // triangles over the swept part only, so the rest of the sprite stays hidden.
         int w = Math.Max(1, (int)MathF.Ceiling(r.width)), h = Math.Max(1, (int)MathF.Ceiling(r.height));
         var target = DialTarget(w, h);
-        Rlgl.DrawRenderBatchActive();
         if (_clip != null) Raylib.EndScissorMode();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

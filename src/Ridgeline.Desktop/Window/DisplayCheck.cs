@@ -12,12 +12,10 @@ public static class DisplayCheck
     public static string? MissingDisplay(Func<string, string?> environment, bool usesX11OrWayland, Func<string, bool>? canReachX = null)
     {
         if (!usesX11OrWayland) return null;
-        string? display = environment("DISPLAY");
-        bool x11 = !string.IsNullOrWhiteSpace(display);
-        bool wayland = !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
-        if (wayland) return null;
-        if (!x11) return NoDisplayMessage;
-        return canReachX == null || canReachX(display!.Trim()) ? null : UnreachableMessage(display!.Trim());
+        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))) return null;
+        string display = environment("DISPLAY")?.Trim() ?? "";
+        if (display.Length == 0) return NoDisplayMessage;
+        return canReachX == null || canReachX(display) ? null : UnreachableMessage(display);
     }
 
     public static string UnreachableMessage(string display) =>

@@ -166,8 +166,6 @@ public sealed partial class GameObject : EngineObject
         CollectInChildren(results, includeInactive);
     }
 
-    internal void AppendComponentsInChildren<T>(List<T> results, bool includeInactive) where T : class => CollectInChildren(results, includeInactive);
-
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -175,7 +173,8 @@ public sealed partial class GameObject : EngineObject
         return [.. list];
     }
 
-    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    /// <summary>Appends the components of type T here and below to <paramref name="list"/>.</summary>
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !(IsTemplate ? activeSelf : activeInHierarchy)) return;
         foreach (var c in Components)

@@ -203,15 +203,15 @@ public sealed class SceneManager
     {
         results.Clear();
         var roots = ActiveScene.Roots;
-        for (int i = 0; i < roots.Count; i++) roots[i].AppendComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(results, includeInactive);
         roots = _persistent.Roots;
-        for (int i = 0; i < roots.Count; i++) roots[i].AppendComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(results, includeInactive);
     }
 
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var r in AllRoots()) list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        FindObjectsOfType(list, includeInactive);
         return [.. list];
     }
 }

@@ -12,12 +12,19 @@ namespace Ridgeline.Game.Menus;
 /// </summary>
 public static class SplashSceneBuilder
 {
-    public static Quill_SplashScreen Build(float waitTime = 3f, Scenes nextScene = Scenes.MainMenu)
+    /// <summary>The advert manager and its on-screen overlay, which live on across scenes.</summary>
+    public static MyAdsManager BuildAdvertManager()
     {
         var ads = new GameObject("AdsManager").AddComponent<MyAdsManager>();
         ads.adType = AdType.TestAds;
-        var space = new GameObject("AdSafeAreaManager").AddComponent<AdSafeAreaManager>();
         AdOverlay.Ensure();
+        return ads;
+    }
+
+    public static Quill_SplashScreen Build(float waitTime = 3f, Scenes nextScene = Scenes.MainMenu)
+    {
+        BuildAdvertManager();
+        var space = new GameObject("AdSafeAreaManager").AddComponent<AdSafeAreaManager>();
         var root = Canvas("SplashCanvas");
         space.adSpaceUI = Panel("AdSpace", root.transform, new Vector2(0, 0.8611111f), Vector2.One);
 

@@ -8,18 +8,16 @@ public static class GameScenes
     /// <summary>The first scene of a normal start.</summary>
     public const string StartScene = "Consent";
 
-    /// <summary>Registers every scene builder with the world's scene manager.</summary>
     /// <summary>
     /// Play started straight from the command line skips the splash, which makes the advert manager; make it
     /// here then, so pauses, results and the energy panel's video offer work the same.
     /// </summary>
     static void EnsureAdverts()
     {
-        if (Services.MyAdsManager.Instance != null) return;
-        new GameObject("AdsManager").AddComponent<Services.MyAdsManager>().adType = Services.AdType.TestAds;
-        Services.AdOverlay.Ensure();
+        if (Services.MyAdsManager.Instance == null) Menus.SplashSceneBuilder.BuildAdvertManager();
     }
 
+    /// <summary>Registers every scene builder with the world's scene manager.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         Core.GameSounds.Register();
