@@ -48,8 +48,15 @@ internal sealed class Lifecycle(World world)
     public void EndDeferred()
     {
         if (--_deferDepth > 0) return;
-        foreach (var root in world.Scenes.AllRoots()) WakeTree(root);
+        // A copy of the roots: an Awake that keeps its object across loads moves it to another root list, which
+        // would otherwise shift the list under the walk and leave the next roots asleep.
+        _wakeRoots.Clear();
+        _wakeRoots.AddRange(world.Scenes.AllRoots());
+        for (int i = 0; i < _wakeRoots.Count; i++) WakeTree(_wakeRoots[i]);
+        _wakeRoots.Clear();
     }
+
+    readonly List<GameObject> _wakeRoots = [];
 
     void WakeTree(GameObject go)
     {

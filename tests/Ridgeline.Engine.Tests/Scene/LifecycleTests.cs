@@ -177,6 +177,23 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(holder.WasAwoken); // templates never run
     }
 
+    sealed class KeptAcrossLoads : Behaviour { protected internal override void Awake() => GameObject.DontDestroyOnLoad(gameObject); }
+
+    [Fact]
+    public void Objects_a_scene_build_makes_all_wake_even_when_earlier_ones_keep_themselves_across_loads()
+    {
+        var recorders = new List<Recorder>();
+        _host.World.Build(() =>
+        {
+            new GameObject("ads").AddComponent<KeptAcrossLoads>();
+            recorders.Add(new GameObject("overlay").AddComponent<Recorder>());
+            new GameObject("banner").AddComponent<KeptAcrossLoads>();
+            recorders.Add(new GameObject("splash").AddComponent<Recorder>());
+            recorders.Add(new GameObject("controller").AddComponent<Recorder>());
+        });
+        Assert.All(recorders, r => Assert.Equal(["Awake", "OnEnable"], r.Calls));
+    }
+
     sealed class ListHolder : Behaviour
     {
         public List<int> Points = [];
