@@ -13,6 +13,7 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    public bool Journey { get; init; }
     public int? Fps { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -26,8 +27,9 @@ public sealed record AppOptions
           --data DIR          the data folder (save file, preferences, logs)
           --seed N            seed of the random source (default 1)
           --frames N          run N frames, then exit
-          --screenshot FILE   save the last frame as PNG (with --frames; window only)
+          --screenshot FILE   save the last frame as PNG (with --frames, or with --journey its last result panel; window only)
           --autoplay          let the autoplay marksman play
+          --journey           with --autoplay: play the whole game through its screens, from consent to the last level
           --fps N             cap the window's frame rate
           --size WxH          window size (default 1280x720)
           --help              this text
@@ -57,6 +59,7 @@ public sealed record AppOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--journey": o = o with { Journey = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--scene":
                 {
@@ -114,7 +117,9 @@ public sealed record AppOptions
             }
         }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs a window; leave out --headless"; return null; }
-        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot saves the last of --frames N frames: add --frames"; return null; }
+        if (o.Journey && !o.Autoplay) { error = "--journey is a way for the autoplay marksman to play: add --autoplay"; return null; }
+        if (o.Journey && (o.Scene != null || o.Level != null)) { error = "--journey starts at the first screen and plays every level: leave out --scene and --level"; return null; }
+        if (o.Screenshot != null && o.Frames == null && !o.Journey) { error = "--screenshot saves the last of --frames N frames: add --frames"; return null; }
         return o;
     }
 }

@@ -8,7 +8,7 @@ using Ridgeline.Game.SceneBuilders;
 namespace Ridgeline.App;
 
 /// <summary>Starts the game in the window or headless, in the scene the options name.</summary>
-public sealed class GameApp(AppOptions options)
+public sealed partial class GameApp(AppOptions options)
 {
     /// <summary>Headless runs stop after this many frames unless something ends them sooner (ten minutes of play).</summary>
     public const int HeadlessFrameLimit = 60 * 60 * 10;
@@ -32,7 +32,7 @@ public sealed class GameApp(AppOptions options)
     {
         exitCode = 0;
         string name = options.Scene ?? GameScenes.StartScene;
-        if (options.Autoplay && options.Scene == null) name = GamePlaySceneBuilder.SceneName;
+        if (options.Autoplay && options.Scene == null && !options.Journey) name = GamePlaySceneBuilder.SceneName;
         if (!scenes.HasScene(name))
         {
             Console.Error.WriteLine($"Ridgeline: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.SceneNames.Order())}");
@@ -62,7 +62,8 @@ public sealed class GameApp(AppOptions options)
     /// <summary>Sets the start level and, with --autoplay, puts the marksman on the world's input.</summary>
     void ApplyLevelOption(World world, bool headless)
     {
-        if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
+        if (options.Journey) StartJourney(world, headless);
+        else if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
         else if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
     }
 
@@ -72,6 +73,7 @@ public sealed class GameApp(AppOptions options)
     /// </summary>
     int Finish(bool headless)
     {
+        if (options.Journey) return FinishJourney(headless);
         if (!options.Autoplay) return GameExit.Code;
         if (!headless)
         {
@@ -101,8 +103,12 @@ public sealed class GameApp(AppOptions options)
         using var host = new HeadlessHost(options.Seed, dataFolder: DataFolder.Current);
         Application.IsHeadless = true;
         if (!LoadStartScene(host.World, headless: true, out int code)) return code;
-        int limit = options.Frames ?? HeadlessFrameLimit;
-        for (int i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
+        int limit = options.Frames ?? (options.Journey ? JourneyFrameLimit : HeadlessFrameLimit);
+        for (int i = 0; i < limit && !Application.QuitRequested; i++)
+        {
+            _journey?.Tick();
+            host.Step();
+        }
         return Finish(headless: true);
     }
 
@@ -118,7 +124,8 @@ public sealed class GameApp(AppOptions options)
         }
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         if (!LoadStartScene(host.World, headless: false, out int code)) return code;
-        host.Run(options.Frames, options.Screenshot);
+        if (_journey != null) WatchJourney(host);
+        host.Run(options.Frames, options.Journey ? null : options.Screenshot);
         if (host.ScreenshotError != null)
         {
             Console.Error.WriteLine($"Ridgeline: {host.ScreenshotError}");

@@ -24,7 +24,13 @@ public static class Program
         try
         {
             if (options.DataFolder != null) DataFolder.Current = Path.GetFullPath(options.DataFolder);
+            else if (options.Journey) DataFolder.Current = JourneyFolder.MakeTemporary();
             _ = DataFolder.Current;
+            if (options.Journey && !JourneyFolder.IsFresh(DataFolder.Current, out var why))
+            {
+                Console.Error.WriteLine($"Ridgeline: {why}");
+                return 2;
+            }
         }
         catch (DataFolderException e)
         {

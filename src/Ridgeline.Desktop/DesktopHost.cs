@@ -61,6 +61,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Per-frame input sampling before the world steps.</summary>
     public event Action? BeforeFrame;
 
+    /// <summary>Saves the frame about to be drawn as PNG (call before the world steps, as from <see cref="BeforeFrame"/>).</summary>
+    public void ScreenshotNextFrame(string path)
+    {
+        _screenshotPath = path;
+        _screenshotNow = true;
+    }
+
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run.</summary>
     public int Run(int? frames, string? screenshotPath)
     {

@@ -1,0 +1,112 @@
+using System.Text.RegularExpressions;
+using Ridgeline.Engine;
+using Ridgeline.Engine.Storage;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Autoplay.Journey;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Menus;
+using Ridgeline.Game.SceneBuilders;
+
+namespace Ridgeline.Game.Tests.EndToEnd;
+
+/// <summary>The journey through the real scenes, clicking with pointer events as a player's mouse does.</summary>
+public sealed class JourneyTests
+{
+    /// <summary>The last two levels from their result panels on, with no energy left for the second.</summary>
+    static JourneyRun LastTwoLevels(int seed = 7)
+    {
+        var run = new JourneyRun(seed, GamePlaySceneBuilder.SceneName, p =>
+        {
+            p.Level = 5;
+            p.energyLeft = 0;
+            p.Diamonds = 0;
+        });
+        GameManager.Instance.CurrentLevel = 5;
+        run.Journey.ThroughMenu = _ => false;
+        return run;
+    }
+
+    [Fact]
+    public void Out_of_energy_on_the_result_panel_the_journey_watches_the_advert_and_plays_on_to_the_last_level()
+    {
+        using var run = LastTwoLevels();
+        int? code = run.Play();
+        Assert.True(code == Journey.WonExitCode, run.Story);
+        var lines = run.Lines;
+        Assert.True(Regex.IsMatch(lines[1], @"^level 5 won: kills \d+/\d+, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy 0$"), run.Story);
+        // The interstitial that follows a result came first, and was closed with its own button.
+        Assert.Equal("advert: interstitial closed after 3.0 s", lines[0]);
+        int energy = lines.FindIndex(l => l.StartsWith("energy: out of energy, rewarded advert gave 3 (energy 3", StringComparison.Ordinal));
+        Assert.True(energy > 0, run.Story);
+        Assert.Contains(lines.Take(energy), l => l == "advert: rewarded video watched to the end");
+        Assert.Equal("result panel: NEXT", lines[energy + 1]);
+        Assert.Matches(@"^level 6 won: .*, energy 2$", lines[^2]);
+        Assert.Matches(@"^journey done: 2 levels won, coins \d+, diamonds \d+, \d+ s$", lines[^1]);
+        Assert.Equal([5, 6], run.Journey.LevelsWon);
+        // Three from the advert, one spent on level 6, as the saved file holds it.
+        SaveData.ResetInstance();
+        Quill_SaveLoad.LoadProgress();
+        Assert.Equal(2, SaveData.Instance.energyLeft);
+    }
+
+    [Fact]
+    public void The_same_seed_prints_the_same_journey()
+    {
+        List<string> Lines()
+        {
+            using var run = LastTwoLevels(seed: 3);
+            Assert.True(run.Play() == Journey.WonExitCode, run.Story);
+            return run.Lines;
+        }
+        Assert.Equal(Lines(), Lines());
+    }
+
+    [Fact]
+    public void Consent_and_splash_are_passed_with_clicks_and_a_missing_next_screen_is_reported_as_stuck()
+    {
+        using var run = new JourneyRun();
+        if (run.Host.World.Scenes.HasScene(nameof(Scenes.MainMenu))) return; // the menus exist: the full journey covers this
+        int? code = run.Play();
+        Assert.True(code == Journey.StuckExitCode, run.Story);
+        Assert.Equal("consent: ACCEPT", run.Lines[0]);
+        Assert.Equal(1, Prefs.GetInt(ConsentDialog.FirstTimeKey, 0));
+        Assert.StartsWith("splash: bar full after 3.0 s", run.Lines[1]);
+        Assert.Contains("journey stuck on the splash (scene SplashScreen)", run.Lines[^1]);
+        Assert.Contains("Scene 'MainMenu' couldn't be loaded", run.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_button_that_does_nothing_gets_the_journey_stuck_naming_the_screen_and_the_button()
+    {
+        using var run = new JourneyRun();
+        run.Start();
+        run.Host.Step();
+        UiLookup.Find(ConsentStepCaption)!.onClick.RemoveAllListeners();
+        int? code = run.Play();
+        Assert.True(code == Journey.StuckExitCode, run.Story);
+        Assert.Equal(ConsentSceneBuilder.SceneName, run.Host.World.Scenes.ActiveSceneName);
+        Assert.Matches("^journey stuck on the consent dialog \\(scene Consent\\): looked for the button \"ACCEPT\" for \\d+ frames$", run.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_covered_button_is_not_clicked_through_what_covers_it()
+    {
+        using var run = new JourneyRun();
+        run.Start();
+        run.Host.Step();
+        // A sheet over the whole dialog takes the pointer, as a stray panel left up would.
+        var sheet = new GameObject("Sheet");
+        var canvas = sheet.AddComponent<Canvas>();
+        canvas.sortingOrder = 50;
+        var rt = sheet.GetComponent<RectTransform>()!;
+        rt.anchorMin = System.Numerics.Vector2.Zero;
+        rt.anchorMax = System.Numerics.Vector2.One;
+        sheet.AddComponent<Image>();
+        int? code = run.Play();
+        Assert.True(code == Journey.StuckExitCode, run.Story);
+        Assert.Equal(0, Prefs.GetInt(ConsentDialog.FirstTimeKey, 0));
+        Assert.Contains("looked for the button \"ACCEPT\" (it is covered by Sheet)", run.Lines[^1]);
+    }
+
+    const string ConsentStepCaption = Ridgeline.Game.Autoplay.Journey.Steps.ConsentStep.AcceptCaption;
+}
