@@ -90,7 +90,11 @@ public sealed partial class GameApp(AppOptions options)
         ApplyLevelOption(world, headless);
         GameScenes.RegisterAll(world.Scenes);
         // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
-        world.Scenes.SceneLoaded += _ => Prefs.Save();
+        world.Scenes.SceneLoaded += name =>
+        {
+            Prefs.Save();
+            Log.Info($"Scene {name} started");
+        };
         var scene = StartScene(world.Scenes, out exitCode);
         if (exitCode != 0) return false;
         world.Scenes.LoadImmediately(scene);
@@ -115,7 +119,9 @@ public sealed partial class GameApp(AppOptions options)
     int RunWindowed()
     {
         if (!CheckLevelOption(out int bad)) return bad;
-        var windowOptions = new WindowOptions { Width = options.Width, Height = options.Height, FpsCap = options.Fps ?? 0, VSync = options.Fps == null };
+        // A journey in the window runs at the 60 frames a second its frame budgets count in, as headless does.
+        int? fps = options.Fps ?? (options.Journey ? 60 : null);
+        var windowOptions = new WindowOptions { Width = options.Width, Height = options.Height, FpsCap = fps ?? 0, VSync = fps == null };
         using var host = DesktopHost.TryCreate(windowOptions, options.Seed, out var error);
         if (host == null)
         {

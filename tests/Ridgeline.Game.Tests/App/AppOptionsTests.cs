@@ -15,6 +15,9 @@ public sealed class AppOptionsTests
     [InlineData("--headless --screenshot a.png", "window")]
     [InlineData("--screenshot shot.jpg --frames 5", ".png")]
     [InlineData("--screenshot shot.png", "--frames")]
+    [InlineData("--journey", "--autoplay")]
+    [InlineData("--autoplay --journey --level 3", "leave out --scene and --level")]
+    [InlineData("--autoplay --journey --scene GamePlay", "leave out --scene and --level")]
     public void Malformed_options_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));
@@ -29,5 +32,10 @@ public sealed class AppOptionsTests
         Assert.NotNull(o);
         Assert.True(o!.Headless && o.Autoplay);
         Assert.Equal(("GamePlay", 3, "/tmp/x", 7, 90, 30, 1920, 1080), (o.Scene, o.Level, o.DataFolder, o.Seed, o.Frames, o.Fps, o.Width, o.Height));
+        Assert.False(o.Journey);
+        // The journey pictures its last result panel without a frame count.
+        var j = AppOptions.Parse("--autoplay --journey --screenshot last.png".Split(' '), out error);
+        Assert.Null(error);
+        Assert.True(j!.Journey && j.Autoplay && j.Screenshot == "last.png");
     }
 }

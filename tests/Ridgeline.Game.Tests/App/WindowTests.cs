@@ -90,6 +90,19 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("won", noLevel.Output);
     }
 
+    [Fact]
+    public void A_journey_is_refused_on_a_folder_that_holds_a_saved_game_and_the_game_is_left_as_it_was()
+    {
+        string save = Path.Combine(_dir, "SavedGame.json");
+        File.WriteAllText(save, "{ \"Coins\": 12345 }");
+        var before = File.ReadAllBytes(save);
+        var r = WindowRunner.Run($"--headless --autoplay --journey --data {_dir}", display: ":0");
+        Assert.True(r.ExitCode == 2, r.Output);
+        Assert.Contains("holds a saved game", r.Output);
+        Assert.DoesNotContain("consent:", r.Output);
+        Assert.Equal(before, File.ReadAllBytes(save));
+    }
+
     [Theory]
     [InlineData(1, 0, "level 1 won: kills 1/1", 2)]
     // A fresh profile has only level 1 unlocked: winning level 2 unlocks nothing.

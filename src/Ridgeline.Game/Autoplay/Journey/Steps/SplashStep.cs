@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Autoplay.Journey.Steps;
 /// <summary>The splash: nothing to press; its bar fills and the next screen loads by itself.</summary>
 public sealed class SplashStep : JourneyStep
 {
-    int _enteredFrame;
+    float _enteredAt;
     bool _said;
 
     public override string Screen => "the splash";
@@ -15,7 +15,7 @@ public sealed class SplashStep : JourneyStep
 
     public override void Enter(Journey journey)
     {
-        _enteredFrame = journey.Frame;
+        _enteredAt = journey.Seconds;
         _said = false;
     }
 
@@ -27,7 +27,7 @@ public sealed class SplashStep : JourneyStep
         if (fill >= 1f && !_said)
         {
             _said = true;
-            journey.Say($"splash: bar full after {(journey.Frame - _enteredFrame) / 60f:0.0} s, on to {splash?.NextScene}");
+            journey.Say($"splash: bar full after {journey.Seconds - _enteredAt:0.0} s, on to {splash?.NextScene}");
         }
     }
 }
