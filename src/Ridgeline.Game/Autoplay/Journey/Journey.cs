@@ -28,6 +28,7 @@ public sealed partial class Journey
     readonly WaitStep _waiting = new();
     JourneyStep? _current;
     string _scene = "";
+    Scene? _sceneObject;
     int _progressFrame;
     int _lastClickFrame = -SettleFrames;
 
@@ -46,14 +47,24 @@ public sealed partial class Journey
     [
         new AdvertStep(),
         new EnergyStep(),
+        new DailyRewardStep(),
         new ConsentStep(),
         new SplashStep(),
+        new MainMenuStep(),
+        new RifleScreenStep(),
+        new LevelSelectionStep(),
         new ResultStep(),
         new LevelStep(),
     ];
 
     public JourneyPointer Pointer { get; }
     public AutoplayMarksman Marksman { get; }
+
+    /// <summary>Counts the scenes the journey has been in; a step keeps what it did in one visit apart from the next.</summary>
+    public int SceneVisit { get; private set; }
+
+    /// <summary>The scene visit in which the daily rewards were last looked at (once per visit to the main menu).</summary>
+    public int DailyRewardsSeenVisit { get; set; } = -1;
 
     /// <summary>Frames run since the journey began.</summary>
     public int Frame { get; private set; }
@@ -100,9 +111,11 @@ public sealed partial class Journey
         if (Finished || Pointer.Busy) return;
 
         string scene = _world.Scenes.ActiveSceneName;
-        if (scene != _scene)
+        if (scene != _scene || _world.Scenes.ActiveScene != _sceneObject)
         {
             _scene = scene;
+            _sceneObject = _world.Scenes.ActiveScene;
+            SceneVisit++;
             Progress();
         }
         var step = _steps.FirstOrDefault(s => s.IsShown(this)) ?? _waiting;
@@ -159,6 +172,13 @@ public sealed partial class Journey
         step.LookingFor = $"the button \"{nameOrCaption}\"";
         if (!Settled) return false;
         return Click(UiLookup.Find(nameOrCaption, within), $"the button \"{nameOrCaption}\"", step);
+    }
+
+    /// <summary>Drags across the screen from <paramref name="from"/> to <paramref name="to"/> with the button held (a scroll row).</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        Pointer.Drag(from, to);
+        _lastClickFrame = Frame;
     }
 
     /// <summary>Called by the result step when the last level's panel is fully shown.</summary>

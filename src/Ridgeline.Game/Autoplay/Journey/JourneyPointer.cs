@@ -31,6 +31,19 @@ public sealed class JourneyPointer
         _script.Enqueue((screenPoint, false));
     }
 
+    /// <summary>
+    /// Queues a drag: press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="frames"/>
+    /// frames with the button held, hold still a frame (so the content stops), release.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    {
+        _script.Enqueue((from, false));
+        _script.Enqueue((from, true));
+        for (int i = 1; i <= frames; i++) _script.Enqueue((Vector2.Lerp(from, to, i / (float)frames), true));
+        _script.Enqueue((to, true));
+        _script.Enqueue((to, false));
+    }
+
     /// <summary>Feeds this frame's pointer to <paramref name="events"/>; call once before each frame.</summary>
     public void Apply(EventSystem events)
     {

@@ -85,6 +85,15 @@ public static class UiLookup
 
     static readonly (float, float)[] Points = [(0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.5f, 0.25f), (0.5f, 0.75f)];
 
+    /// <summary>Where an object's own graphic was drawn last frame, in screen pixels (y down); null when it was not.</summary>
+    public static UiRect? ScreenRect(GameObject go)
+    {
+        var graphic = go.GetComponent<Graphic>();
+        foreach (var it in UiSystem.For(World.Current).Items)
+            if (EngineObject.IsAlive(it.graphic) && it.graphic == graphic) return it.screenRect;
+        return null;
+    }
+
     static UiRect? RectOf(UiSystem ui, Button button)
     {
         var graphic = button.targetGraphic ?? button.GetComponent<Graphic>();
