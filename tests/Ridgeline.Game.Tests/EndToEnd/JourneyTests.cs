@@ -33,14 +33,14 @@ public sealed class JourneyTests
         int? code = run.Play();
         Assert.True(code == Journey.WonExitCode, run.Story);
         var lines = run.Lines;
-        Assert.True(Regex.IsMatch(lines[1], @"^level 5 won: kills \d+/\d+, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy 0$"), run.Story);
-        // The interstitial that follows a result came first, and was closed with its own button.
-        Assert.Equal("advert: interstitial closed after 3.0 s", lines[0]);
+        Assert.True(Regex.IsMatch(lines[0], @"^level 5 won: kills \d+/\d+, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy 0$"), run.Story);
+        // The interstitial that follows a result covers its buttons; it was closed with its own button.
+        Assert.Equal("advert: interstitial closed after 3.0 s", lines[1]);
         int energy = lines.FindIndex(l => l.StartsWith("energy: out of energy, rewarded advert gave 3 (energy 3", StringComparison.Ordinal));
         Assert.True(energy > 0, run.Story);
         Assert.Contains(lines.Take(energy), l => l == "advert: rewarded video watched to the end");
         Assert.Equal("result panel: NEXT", lines[energy + 1]);
-        Assert.Matches(@"^level 6 won: .*, energy 2$", lines[^2]);
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^level 6 won: .*, energy 2$"));
         Assert.Matches(@"^journey done: 2 levels won, coins \d+, diamonds \d+, \d+ s$", lines[^1]);
         Assert.Equal([5, 6], run.Journey.LevelsWon);
         // Three from the advert, one spent on level 6, as the saved file holds it.

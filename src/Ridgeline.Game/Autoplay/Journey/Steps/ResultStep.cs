@@ -5,8 +5,9 @@ using Ridgeline.Game.Level;
 namespace Ridgeline.Game.Autoplay.Journey.Steps;
 
 /// <summary>
-/// A level's result panel. A win is written once the reward panel with its buttons is up (coins and diamonds paid,
-/// read from the profile); then NEXT, or MAIN MENU to go round the menus, the rifle screen and level selection.
+/// A level's result panel. The result is written as soon as the panel shows (the level's coins and headshot diamonds
+/// are paid then, read from the profile); once the reward panel with its buttons is up, NEXT, or MAIN MENU to go
+/// round the menus, the rifle screen and level selection.
 /// After the last level of the game the journey is done; a lost level ends it.
 /// </summary>
 public sealed class ResultStep : JourneyStep
@@ -40,11 +41,6 @@ public sealed class ResultStep : JourneyStep
     {
         var level = Level(out bool won, out _)!;
         var result = journey.Marksman.Result;
-        if (won && !Shown(level.Game_Elements.levelCompletePanel))
-        {
-            LookingFor = "the reward panel with its buttons";
-            return;
-        }
         if (result == null)
         {
             LookingFor = "the marksman's result";
@@ -64,9 +60,14 @@ public sealed class ResultStep : JourneyStep
             }
             journey.LevelsWon.Add(result.Level);
         }
+        if (!Shown(level.Game_Elements.levelCompletePanel))
+        {
+            LookingFor = "the reward panel with its buttons";
+            return;
+        }
         if (result.Level >= level.PlayableLevels)
         {
-            FinishOnLastPanel(journey);
+            FinishOnLastPanel(journey, level);
             return;
         }
         string choice = journey.ThroughMenu(result.Level) ? MainMenuCaption : NextCaption;
@@ -74,11 +75,14 @@ public sealed class ResultStep : JourneyStep
             journey.Say($"result panel: {choice}");
     }
 
-    void FinishOnLastPanel(Journey journey)
+    void FinishOnLastPanel(Journey journey, Quill_GameController level)
     {
-        LookingFor = "nothing: the last level is won";
         if (_lastShownFrame < 0)
         {
+            // The panel is pictured as a player sees it: nothing (an advert) over its buttons.
+            LookingFor = "the last result panel, uncovered";
+            var next = UiLookup.Find(NextCaption, level.Game_Elements.levelCompletePanel);
+            if (next == null || !UiLookup.Locate(next).Reachable) return;
             _lastShownFrame = journey.Frame;
             journey.OnLastResultShown();
         }
