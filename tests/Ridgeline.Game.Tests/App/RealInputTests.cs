@@ -23,12 +23,12 @@ public sealed class RealInputTests : IDisposable
     {
         using var x = new XSession(Path.Combine(_dir, "data"));
         Assert.True(x.WaitForLog("Scene Consent started"), x.Output + x.LogText);
-        // The dialog shows from the consent controller's first frame on; give the window a few frames to draw it.
-        Vector2? accept = null;
-        SeenWithin(x, "consent", img => (accept = XSession.FindPatch(img, Accent, 640, 480, 1000, 600)) != null);
-        Assert.True(accept != null, "no ACCEPT button in the lower right of the consent dialog; see " + Shot("consent"));
+        var accept = LayoutProbe.Centres("Consent", ["ACCEPT"])["ACCEPT"];
+        // The dialog shows from the consent controller's first frame on; the window draws it a frame or two later.
+        Assert.True(SeenWithin(x, "consent", img => Accent(img.At((int)accept.X, (int)accept.Y))),
+            $"the ACCEPT button is not drawn at {accept}; see {Shot("consent")}");
 
-        click(x, accept.Value);
+        click(x, accept);
         Assert.True(x.WaitForLog("Scene SplashScreen started", 20), "the click on ACCEPT did not open the splash\n" + x.LogText);
         Assert.Contains("\"IsFirsttime\": 1", File.ReadAllText(Path.Combine(x.DataFolder, "preferences.json")), StringComparison.Ordinal);
         Assert.True(SeenWithin(x, "splash", img => XSession.FindPatch(img, Accent, 200, 150, 1080, 400) != null),

@@ -91,6 +91,9 @@ public sealed partial class Journey
     /// </summary>
     public Func<int, bool> ThroughMenu { get; set; } = level => level % 2 == 1;
 
+    /// <summary>The journey ends, done, once this many levels are won (a shorter journey); by default it plays them all.</summary>
+    public int LevelLimit { get; set; } = int.MaxValue;
+
     /// <summary>Raised when the result panel of the journey's last level is on screen (a window can picture it).</summary>
     public event Action? LastResultShown;
 

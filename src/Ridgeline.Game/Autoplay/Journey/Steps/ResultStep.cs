@@ -65,7 +65,7 @@ public sealed class ResultStep : JourneyStep
             LookingFor = "the reward panel with its buttons";
             return;
         }
-        if (result.Level >= level.PlayableLevels)
+        if (result.Level >= level.PlayableLevels || journey.LevelsWon.Count >= journey.LevelLimit)
         {
             FinishOnLastPanel(journey, level);
             return;
