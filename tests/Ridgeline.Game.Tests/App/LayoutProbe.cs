@@ -15,8 +15,11 @@ namespace Ridgeline.Game.Tests.App;
 /// </summary>
 internal static class LayoutProbe
 {
-    /// <summary>The centre of each named button of <paramref name="scene"/>, after <paramref name="arrange"/> ran on the built scene.</summary>
-    public static Dictionary<string, Vector2> Centres(string scene, IEnumerable<string> buttons, Action? arrange = null)
+    /// <summary>A button's place: where to press it, and a point on its face beside its caption (to see its colour).</summary>
+    public readonly record struct Place(Vector2 Press, Vector2 Face);
+
+    /// <summary>The place of each named button of <paramref name="scene"/>, after <paramref name="arrange"/> ran on the built scene.</summary>
+    public static Dictionary<string, Place> Places(string scene, IEnumerable<string> buttons, Action? arrange = null)
     {
         bool quiet = Log.Quiet, headless = Application.IsHeadless;
         using var host = new HeadlessHost(1);
@@ -37,12 +40,12 @@ internal static class LayoutProbe
                 arrange();
                 host.Step(3);
             }
-            var found = new Dictionary<string, Vector2>();
+            var found = new Dictionary<string, Place>();
             foreach (var name in buttons)
             {
                 var b = UiLookup.Find(name) ?? throw new InvalidOperationException($"the {scene} scene shows no button \"{name}\"");
-                var t = UiLookup.Locate(b);
-                found[name] = t.Point;
+                var r = UiLookup.ScreenRect(b.gameObject) ?? throw new InvalidOperationException($"the button \"{name}\" of {scene} is not drawn");
+                found[name] = new Place(UiLookup.Locate(b).Point, new Vector2(r.x + r.width * 0.08f, r.y + r.height * 0.5f));
             }
             return found;
         }

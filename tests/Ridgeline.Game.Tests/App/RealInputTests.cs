@@ -13,8 +13,8 @@ public sealed class RealInputTests : IDisposable
     public RealInputTests() => Directory.CreateDirectory(_dir);
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
-    /// <summary>The orange of the screens' main buttons (ACCEPT, PLAY) and titles.</summary>
-    static bool Accent((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 60 and < 190 && c.B < 80;
+    /// <summary>The orange and yellow of the screens' main buttons (ACCEPT, PLAY) and titles.</summary>
+    static bool Warm((byte R, byte G, byte B) c) => c.R > 200 && c.G > 60 && c.B < 90;
 
     string Shot(string name) => Path.Combine(_dir, name + ".png");
 
@@ -23,15 +23,15 @@ public sealed class RealInputTests : IDisposable
     {
         using var x = new XSession(Path.Combine(_dir, "data"));
         Assert.True(x.WaitForLog("Scene Consent started"), x.Output + x.LogText);
-        var accept = LayoutProbe.Centres("Consent", ["ACCEPT"])["ACCEPT"];
+        var accept = LayoutProbe.Places("Consent", ["ACCEPT"])["ACCEPT"];
         // The dialog shows from the consent controller's first frame on; the window draws it a frame or two later.
-        Assert.True(SeenWithin(x, "consent", img => Accent(img.At((int)accept.X, (int)accept.Y))),
-            $"the ACCEPT button is not drawn at {accept}; see {Shot("consent")}");
+        Assert.True(SeenWithin(x, "consent", img => Warm(img.At((int)accept.Face.X, (int)accept.Face.Y))),
+            $"the ACCEPT button is not drawn at {accept.Face}; see {Shot("consent")}");
 
-        click(x, accept);
+        click(x, accept.Press);
         Assert.True(x.WaitForLog("Scene SplashScreen started", 20), "the click on ACCEPT did not open the splash\n" + x.LogText);
         Assert.Contains("\"IsFirsttime\": 1", File.ReadAllText(Path.Combine(x.DataFolder, "preferences.json")), StringComparison.Ordinal);
-        Assert.True(SeenWithin(x, "splash", img => XSession.FindPatch(img, Accent, 200, 150, 1080, 400) != null),
+        Assert.True(SeenWithin(x, "splash", img => XSession.FindPatch(img, Warm, 200, 150, 1080, 400) != null),
             "the splash's orange title is not on screen; see " + Shot("splash"));
 
         Assert.True(x.WaitForLog("Scene MainMenu started", 30) || x.LogText.Contains("Scene 'MainMenu' couldn't be loaded", StringComparison.Ordinal),
