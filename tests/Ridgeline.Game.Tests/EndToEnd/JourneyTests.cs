@@ -13,14 +13,15 @@ namespace Ridgeline.Game.Tests.EndToEnd;
 public sealed class JourneyTests
 {
     /// <summary>The last two levels from their result panels on, with no energy left for the second.</summary>
-    static JourneyRun LastTwoLevels(int seed = 7)
+    static JourneyRun LastTwoLevels(int seed = 7, int diamonds = 0, bool offline = false)
     {
         var run = new JourneyRun(seed, GamePlaySceneBuilder.SceneName, p =>
         {
             p.Level = 5;
             p.energyLeft = 0;
-            p.Diamonds = 0;
+            p.Diamonds = diamonds;
         });
+        if (offline) run.Host.World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new Ridgeline.Game.Services.HeadlessSystemServices { internetReachable = false });
         GameManager.Instance.CurrentLevel = 5;
         run.Journey.ThroughMenu = _ => false;
         return run;
@@ -47,6 +48,19 @@ public sealed class JourneyTests
         SaveData.ResetInstance();
         Quill_SaveLoad.LoadProgress();
         Assert.Equal(2, SaveData.Instance.energyLeft);
+    }
+
+    [Fact]
+    public void Offline_no_advert_comes_and_the_journey_pays_diamonds_for_energy()
+    {
+        // Level 5's headshot bonus pays for the energy of level 6.
+        using var run = LastTwoLevels(offline: true);
+        int? code = run.Play();
+        Assert.True(code == Journey.WonExitCode, run.Story);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("advert:", StringComparison.Ordinal));
+        var paid = run.Lines.Single(l => l.StartsWith("energy: ", StringComparison.Ordinal));
+        Assert.Matches(@"^energy: out of energy, diamonds gave 5 \(energy 5, diamonds \d+\)$", paid);
+        Assert.Matches(@"^level 6 won: .*, energy 4$", run.Lines.Single(l => l.StartsWith("level 6 ", StringComparison.Ordinal)));
     }
 
     [Fact]
