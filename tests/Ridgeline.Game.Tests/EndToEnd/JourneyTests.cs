@@ -64,6 +64,21 @@ public sealed class JourneyTests
     }
 
     [Fact]
+    public void A_lost_level_ends_the_journey_with_exit_3_and_its_result()
+    {
+        using var run = new JourneyRun(7, GamePlaySceneBuilder.SceneName, p => p.Level = 2);
+        GameManager.Instance.CurrentLevel = 2;
+        run.Start();
+        // The marksman is past the briefing and playing when the player is hit.
+        Assert.True(run.Host.StepUntil(() => { run.Journey.Tick(); return Time.timeScale > 0f && run.Journey.Frame > 120 && run.Journey.Current is Autoplay.Journey.Steps.LevelStep; }, 60 * 30), run.Story);
+        GameManager.Instance.GameLoose(0);
+        int? code = run.Play();
+        Assert.True(code == Journey.LostExitCode, run.Story);
+        Assert.Matches(@"^level 2 lost: kills \d+/3, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy \d+$", run.Lines[^2]);
+        Assert.Equal("journey over: level 2 lost after 0 levels won", run.Lines[^1]);
+    }
+
+    [Fact]
     public void The_same_seed_prints_the_same_journey()
     {
         List<string> Lines()
