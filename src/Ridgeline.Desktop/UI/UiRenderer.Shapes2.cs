@@ -11,6 +11,15 @@ public sealed partial class UiRenderer
         var white = C(UiColor.White);
         switch (id)
         {
+            case "pip_on":
+                p.Rounded(0, 0, 1, 1, 0.3f, C(new UiColor(0.72f, 0.5f, 0.05f)));
+                p.Rounded(0.08f, 0.08f, 0.84f, 0.84f, 0.3f, C(new UiColor(1f, 0.8f, 0.2f)));
+                p.Rounded(0.18f, 0.14f, 0.64f, 0.3f, 0.5f, C(new UiColor(1f, 0.95f, 0.7f, 0.7f)));
+                break;
+            case "pip_off":
+                p.Rounded(0, 0, 1, 1, 0.3f, C(new UiColor(0.3f, 0.33f, 0.38f)));
+                p.Rounded(0.1f, 0.1f, 0.8f, 0.8f, 0.3f, C(new UiColor(0.08f, 0.09f, 0.11f)));
+                break;
             case "broken_glass":
                 {
                     var crack = C(new UiColor(1, 1, 1, 0.75f));

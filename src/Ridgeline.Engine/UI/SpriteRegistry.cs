@@ -18,6 +18,7 @@ public static class SpriteRegistry
         ["button"] = (240, 72), ["circle"] = (64, 64), ["rounded"] = (64, 64), ["scope_mask"] = (256, 256),
         ["broken_glass"] = (256, 256), ["headshot"] = (64, 64), ["pause"] = (64, 64), ["close"] = (64, 64),
         ["check"] = (64, 64), ["sound"] = (64, 64), ["gun_icon"] = (128, 48), ["panel"] = (256, 256),
+        ["pip_on"] = (32, 32), ["pip_off"] = (32, 32),
     };
 
     static readonly Dictionary<string, Sprite> _named = new(StringComparer.Ordinal);
