@@ -29,7 +29,7 @@ public sealed class RotateWithDrag : Behaviour
     public void OnDrag(PointerEventData data)
     {
         rotationX += data.delta.X * orbitXSpeed * 0.02f;
-        // The pointer's y grows downward; dragging up tilts the stage up.
+        // The pointer's y grows downward; the tilt is worked out from the upward movement.
         rotationY -= -data.delta.Y * orbitYSpeed * 0.02f;
     }
 
