@@ -137,16 +137,18 @@ public sealed partial class UiRenderer
             p.Line(0.5f + x, 0.5f - h, 0.5f + x, 0.5f + h, 0.003f, ink);
             p.Line(0.5f - x, 0.5f - h, 0.5f - x, 0.5f + h, 0.003f, ink);
         }
+        // Lit marks keep their own colour whatever ink the reticle is drawn in; only its fade applies.
+        var glow = new UiColor(1f, 1f, 1f, tint.a);
         if (level == 4)
         {
             // Lit ring and centre dot, green so they read against dark targets.
-            var lit = Shade(new UiColor(0.2f, 0.95f, 0.35f), tint);
+            var lit = Shade(new UiColor(0.2f, 0.95f, 0.35f), glow);
             p.Ring(0.5f, 0.5f, 0.045f, 0.052f, lit);
             p.Circle(0.5f, 0.5f, 0.006f, lit);
             return;
         }
         // Top level: a lit chevron whose tip is the aim point, over a drop ladder of dots.
-        var red = Shade(new UiColor(1f, 0.18f, 0.12f), tint);
+        var red = Shade(new UiColor(1f, 0.18f, 0.12f), glow);
         p.Line(0.47f, 0.535f, 0.5f, 0.5f, 0.006f, red);
         p.Line(0.5f, 0.5f, 0.53f, 0.535f, 0.006f, red);
         for (int i = 1; i <= 4; i++) p.Circle(0.5f, 0.5f + 0.06f + i * 0.045f, 0.006f, red);

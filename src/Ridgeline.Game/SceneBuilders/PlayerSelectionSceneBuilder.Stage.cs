@@ -15,7 +15,7 @@ public static partial class PlayerSelectionSceneBuilder
         ("ammoPos", new Vector3(0.02f, 0.14f, -0.72f), new Vector3(20f, 0f, 0f)),
         ("bodyPos", new Vector3(0.05f, 0.12f, -0.95f), new Vector3(5f, 0f, 0f)),
         ("gripPos", new Vector3(-0.1f, 0.0f, -0.62f), new Vector3(2f, 0f, 0f)),
-        ("magazinePos", new Vector3(0.08f, -0.04f, -0.6f), new Vector3(0f, 0f, 0f)),
+        ("magazinePos", new Vector3(0.1f, -0.01f, -0.9f), new Vector3(2f, 0f, 0f)),
         ("scopePos", new Vector3(0.1f, 0.24f, -0.8f), new Vector3(8f, 0f, 0f)),
     ];
 

@@ -24,7 +24,7 @@ internal static class ShopRifleModels
     static Material Solid(string name, Color color) => new() { name = name, color = color };
 
     /// <summary>Where the parts sit on every model (rifle-local, +Z toward the muzzle).</summary>
-    public static readonly Vector3 ScopeAt = new(0f, 0.1f, 0.02f), MagazineAt = new(0f, -0.08f, 0.06f),
+    public static readonly Vector3 ScopeAt = new(0f, 0.1f, 0.02f), MagazineAt = new(0f, -0.05f, 0.06f),
         MuzzleAt = new(0f, 0.015f, 0.56f), AmmoBoxAt = new(0.26f, -0.14f, -0.05f);
 
     /// <summary>Builds rifle <paramref name="index"/> (0 hunter, 1 tactical, 2 heavy; others get the hunter's shape).</summary>
