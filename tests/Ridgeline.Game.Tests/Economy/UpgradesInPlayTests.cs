@@ -127,4 +127,23 @@ public sealed class UpgradesInPlayTests : ShopFixture
         Host.Step(2);
         Assert.Equal(0, ShownScope(input));
     }
+
+    [Fact]
+    public void Change_rifle_on_a_result_panel_opens_the_rifle_screen_with_the_played_rifle()
+    {
+        var guns = Rifles.Shipped();
+        GunCatalogueSync.Synchronise(guns, Profile, updateData: false);
+        Profile.weaponsSaveData[2].locked = false;
+        Profile.selectedGun = 2;
+        Quill_SaveLoad.SaveProgress();
+        GamePlaySceneBuilder.StartLevel = 2;
+        Host.World.Scenes.LoadImmediately(GamePlaySceneBuilder.SceneName);
+        Assert.Equal(2, PlayedRig().GunIndex);
+        GameObject.FindWithTag("GameController")!.GetComponent<Ridgeline.Game.Level.Quill_GameController>()!.PlayerSelection();
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.ActiveSceneName == PlayerSelectionSceneBuilder.SceneName, 600));
+        Host.Step();
+        var shop = GameObject.FindObjectOfType<WeaponsUpgradeController>()!;
+        Assert.Equal(2, shop.currentGunNo);
+        Assert.False(shop.TotalGuns[2].locked);
+    }
 }
