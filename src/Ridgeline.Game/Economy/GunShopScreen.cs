@@ -22,6 +22,8 @@ public sealed class GunShopScreen
     /// <summary>Leaves the part view ("PartBack").</summary>
     public Button? PartBack;
     public Button? Play, Back, Next, Previous;
+    /// <summary>One button per bullet look ("Bullet_0", ...).</summary>
+    public List<Button> BulletButtons = [];
     /// <summary>Closes the not-enough panel ("NotEnoughOk").</summary>
     public Button? NotEnoughOk;
     /// <summary>Closes the purchase dialog ("PurchaseCancel").</summary>

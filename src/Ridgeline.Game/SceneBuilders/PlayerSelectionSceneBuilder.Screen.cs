@@ -70,6 +70,7 @@ public static partial class PlayerSelectionSceneBuilder
         drag.backBtn = dragBack.gameObject;
         s.DragBack = dragBack;
 
+        BuildBulletChoice(sel, s, main.transform);
         BuildPurchaseDialog(sel, s, canvas.transform);
         BuildNotEnough(shop, s, canvas.transform);
         BuildLoading(shop, sel, canvas.transform);
@@ -120,6 +121,34 @@ public static partial class PlayerSelectionSceneBuilder
             int index = i;
             shop.GunShown += _ => locked.SetActive(shop.TotalGuns[index].locked);
             s.RifleButtons.Add(button);
+        }
+    }
+
+    /// <summary>One round button per bullet look, in the colour of its skin; the chosen one carries a ring.</summary>
+    static void BuildBulletChoice(Quill_PlayerSelection sel, GunShopScreen s, Transform main)
+    {
+        var box = Panel("Bullets", main, new Vector2(0.01f, 0.17f), new Vector2(0.19f, 0.3f));
+        Label("Label", box.transform, "BULLET", new Vector2(0.06f, 0.62f), new Vector2(0.94f, 0.95f), 16, bold: true, TextAnchor.MiddleLeft);
+        var rings = new List<GameObject>();
+        for (int i = 0; i < sel.Bullets.Length && i < Shooting.BulletFactory.BulletColors.Length; i++)
+        {
+            var c = Shooting.BulletFactory.BulletColors[i];
+            float x = 0.08f + i * 0.3f;
+            int index = i;
+            var button = Button("Bullet_" + i, box.transform, "", new Vector2(x, 0.08f), new Vector2(x + 0.24f, 0.6f), () => { }, new UiColor(c.r, c.g, c.b));
+            button.GetComponent<Image>()!.SetSprite("circle");
+            button.GetComponent<Image>()!.preserveAspect = true;
+            var ring = Icon(button.transform, "check", new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
+            ring.color = new UiColor(0.1f, 0.1f, 0.12f);
+            ring.gameObject.SetActive(i == sel.currentBullet);
+            rings.Add(ring.gameObject);
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() =>
+            {
+                sel.BulletSelect(index);
+                for (int k = 0; k < rings.Count; k++) rings[k].SetActive(k == sel.currentBullet);
+            });
+            s.BulletButtons.Add(button);
         }
     }
 

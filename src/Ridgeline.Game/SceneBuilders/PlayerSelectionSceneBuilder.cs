@@ -15,6 +15,9 @@ public static partial class PlayerSelectionSceneBuilder
 {
     public const string SceneName = nameof(Scenes.PlayerSelection);
 
+    /// <summary>The bullet looks on offer, in the order of the bullet's skins.</summary>
+    static readonly string[] BulletLooks = ["Brass", "Silver tip", "Tracer"];
+
     public static WeaponsUpgradeController Build()
     {
         Time.timeScale = 1f;
@@ -48,7 +51,7 @@ public static partial class PlayerSelectionSceneBuilder
         selection.StorePageUrl = GameLinks.StorePage;
         selection.PrivacyPolicyUrl = GameLinks.PrivacyPolicy;
         selection.Players = [.. guns.Select(PlayerFor)];
-        selection.Bullets = [new BulletAttributes { Name = "Standard" }];
+        selection.Bullets = [.. BulletLooks.Select(n => new BulletAttributes { Name = n })];
 
         BuildStage(shop);
         shop.screen = BuildScreen(shop, selection);

@@ -160,4 +160,17 @@ public sealed class PlayerSelectionTests : ShopFixture
         if (Host.World.Scenes.HasScene("MainMenu")) Assert.Equal("MainMenu", Host.World.Scenes.ActiveSceneName);
         else Assert.True(Logs.Contains("scene \"MainMenu\" is not in the game"));
     }
+
+    [Fact]
+    public void The_chosen_bullet_look_goes_into_play_with_the_rifle()
+    {
+        Open();
+        Tap(Screen.BulletButtons[2]);
+        Assert.Equal(2, Selection.currentBullet);
+        Assert.Equal([false, false, true], Screen.BulletButtons.Select(b => b.transform.GetChild(1).gameObject.activeSelf));
+        Selection.BulletSelect(9);
+        Assert.Equal(2, Selection.currentBullet);
+        Tap(Screen.Play!);
+        Assert.Equal(2, GameManager.Instance.CurrentBullet);
+    }
 }
