@@ -46,6 +46,16 @@ public static class WeaponsCatalogue
         return _guns;
     }
 
+    /// <summary>
+    /// Reads the profile's rifle list back into this run's records: for code that changes the list outside the
+    /// shop (an unlock of every rifle), so play and the next screen see the change at once.
+    /// </summary>
+    public static void RestoreFromProfile()
+    {
+        var guns = EnsureRestored();
+        if (guns.Count > 0) GunCatalogueSync.Synchronise(_guns, SaveData.Instance, updateData: false);
+    }
+
     /// <summary>Reads the catalogue file; null (logged, file and field named) when it is missing or faulty.</summary>
     public static List<WeaponsData>? Load()
     {

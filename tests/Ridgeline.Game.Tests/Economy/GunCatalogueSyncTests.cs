@@ -162,6 +162,11 @@ public sealed class GunCatalogueSyncTests
             first[0].Tracks().First().Track.weaponLevel = 2;
             GunCatalogueSync.Synchronise(first, SaveData.Instance, updateData: true);
             Assert.Same(first, WeaponsCatalogue.EnsureRestored());
+            // A change made to the profile's list elsewhere (every rifle unlocked) reaches the records on request.
+            foreach (var e in SaveData.Instance.weaponsSaveData) e.locked = false;
+            Assert.True(first[2].locked);
+            WeaponsCatalogue.RestoreFromProfile();
+            Assert.False(first[2].locked);
 
             // A new run reads the file and the profile again and finds the upgrade.
             f.Restart();
