@@ -257,4 +257,17 @@ public sealed class GunShopTests : ShopFixture
         Assert.Equal(1, Shop.currentGunNo);
         Assert.Equal("500", Shop.coinsText!.text);
     }
+
+    [Fact]
+    public void A_buy_button_without_its_currency_image_still_offers_the_rifle_and_says_what_is_missing()
+    {
+        Open();
+        GameObject.DestroyImmediate(Shop.buyBtn!.transform.GetChild(1).gameObject);
+        GameObject.DestroyImmediate(Shop.buyBtn.transform.GetChild(1).gameObject);
+        Shop.OnClickGunBtn(1);
+        Assert.True(Shop.buyBtn.activeSelf);
+        Assert.Equal("2500", Shop.gunBuyText!.text);
+        Assert.True(Logs.Contains("the buy button has no currency image (child 1)"));
+        Assert.Equal(500, Profile.Coins);
+    }
 }
