@@ -28,6 +28,7 @@ sealed class JourneyRun : IDisposable
         GameManager.ResetInstance();
         LevelManager.ResetInstance();
         SaveData.ResetInstance();
+        Ridgeline.Game.Economy.WeaponsCatalogue.Reset();
         GameScenes.RegisterAll(Host.World.Scenes);
         StartScene = startScene;
         Arrange = arrange;
@@ -83,6 +84,7 @@ sealed class JourneyRun : IDisposable
         LevelManager.ResetInstance();
         SaveData.ResetInstance();
         Quill_SaveLoad.ResetState();
+        Ridgeline.Game.Economy.WeaponsCatalogue.Reset();
         Host.Dispose();
     }
 }

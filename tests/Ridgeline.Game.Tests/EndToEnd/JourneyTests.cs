@@ -64,6 +64,32 @@ public sealed class JourneyTests
     }
 
     [Fact]
+    public void On_the_rifle_screen_the_journey_buys_with_clicks_then_plays_and_the_purchases_are_saved()
+    {
+        // Before the tutorial is won, PLAY on the rifle screen goes straight into level 1.
+        using var run = new JourneyRun(7, nameof(Scenes.PlayerSelection), p =>
+        {
+            p.Coins = 1000;
+            p.Diamonds = 15;
+        });
+        run.Journey.LevelLimit = 1;
+        int? code = run.Play();
+        Assert.True(code == Journey.WonExitCode, run.Story);
+        Assert.Equal(
+        [
+            "rifle screen: bought Hunter .308 Bolt Rifle Grip level 1 for 120 coins",
+            "rifle screen: bought Hunter .308 Bolt Rifle Scope level 1 for 10 diamonds",
+            "rifle screen: PLAY with Hunter .308 Bolt Rifle (coins 880, diamonds 5)",
+        ], run.Lines.Take(3));
+        Assert.StartsWith("level 1 won: ", run.Lines[3]);
+        var hunter = Ridgeline.Game.Economy.WeaponsCatalogue.Guns[0];
+        Assert.Equal((1, 1), (hunter.stabilityInGrip.weaponLevel, hunter.zoomInScope.weaponLevel));
+        SaveData.ResetInstance();
+        Quill_SaveLoad.LoadProgress();
+        Assert.Equal((1, 1), (SaveData.Instance.weaponsSaveData[0].stabilityInGrip.weaponLevel, SaveData.Instance.weaponsSaveData[0].zoomInScope.weaponLevel));
+    }
+
+    [Fact]
     public void A_lost_level_ends_the_journey_with_exit_3_and_its_result()
     {
         using var run = new JourneyRun(7, GamePlaySceneBuilder.SceneName, p => p.Level = 2);
