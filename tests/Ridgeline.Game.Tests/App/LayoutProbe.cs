@@ -33,8 +33,19 @@ internal static class LayoutProbe
             SaveData.ResetInstance();
             GameManager.ResetInstance();
             GameScenes.RegisterAll(host.World.Scenes);
-            host.World.Scenes.LoadImmediately(scene);
-            host.Step(3);
+            // Screens after the splash are reached the way a start reaches them: the splash asks for the banner, and
+            // the banner's space moves the screens' layout down.
+            var scenes = host.World.Scenes;
+            if (scene == GameScenes.StartScene) scenes.LoadImmediately(scene);
+            else
+            {
+                scenes.LoadImmediately(nameof(Ridgeline.Game.Menus.Scenes.SplashScreen));
+                if (!host.StepUntil(() => scenes.ActiveSceneName == nameof(Ridgeline.Game.Menus.Scenes.MainMenu), 60 * 10))
+                    throw new InvalidOperationException("the splash did not lead to the main menu");
+                if (scene != scenes.ActiveSceneName) scenes.LoadScene(scene);
+                if (!host.StepUntil(() => scenes.ActiveSceneName == scene, 60 * 10)) throw new InvalidOperationException($"{scene} did not load");
+            }
+            host.Step(60);
             if (arrange != null)
             {
                 arrange();
