@@ -5,7 +5,7 @@ using Ridgeline.Game.Level;
 
 namespace Ridgeline.Game.Tests.EndToEnd;
 
-/// <summary>What the journey buys on the rifle screen, from the shipped catalogue (Hunter owned; Tactical for coins, Heavy for diamonds).</summary>
+/// <summary>What the journey buys on the rifle screen, from the shipped catalogue (Hunter owned; Tactical sold for coins, Heavy for diamonds).</summary>
 public sealed class JourneyShopChoiceTests
 {
     static List<WeaponsData> Catalogue()
@@ -43,5 +43,9 @@ public sealed class JourneyShopChoiceTests
         Assert.Equal(2, RifleScreenStep.BestOwned(guns));
         // The Heavy rifle's own scope is for sale now.
         Assert.Equal("HEAVY Scope 20 diamonds", Describe(guns, Assert.Single(RifleScreenStep.Choose(guns, new SaveData { Coins = 0, Diamonds = 100 }))));
+        // Parts are bought for the rifle that will be played: the Hunter's cheaper ones are left alone.
+        var rich = RifleScreenStep.Choose(guns, new SaveData { Coins = 5000, Diamonds = 100 });
+        Assert.Equal(2, rich.Count);
+        Assert.All(rich, p => Assert.True(p.Rifle != 0, Describe(guns, p)));
     }
 }

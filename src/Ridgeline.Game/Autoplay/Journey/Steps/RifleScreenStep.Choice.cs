@@ -13,8 +13,10 @@ public sealed partial class RifleScreenStep
 
     /// <summary>
     /// What one visit buys: the cheapest purchase the coins afford and the cheapest the diamonds afford beyond
-    /// <see cref="DiamondReserve"/>, coins first; on a tie the first in catalogue order (rifle, then part). Parts
-    /// included with a rifle, parts at their last level and a bought suppressor are not for sale.
+    /// <see cref="DiamondReserve"/>, coins first; on a tie the first in catalogue order (rifle, then part). The
+    /// choice is among the locked rifles and the parts of the rifle that will be played (the best owned), so what is
+    /// bought goes into play. Parts included with a rifle, parts at their last level and a bought suppressor are
+    /// not for sale.
     /// </summary>
     public static List<Purchase> Choose(IReadOnlyList<WeaponsData> guns, SaveData profile)
     {
@@ -28,6 +30,7 @@ public sealed partial class RifleScreenStep
     public static Purchase? Cheapest(IReadOnlyList<WeaponsData> guns, UpgradePriceType currency, int budget)
     {
         Purchase? best = null;
+        int played = BestOwned(guns);
         void Consider(Purchase p)
         {
             if (p.Currency != currency || p.Price < 0 || p.Price > budget) return;
@@ -41,6 +44,7 @@ public sealed partial class RifleScreenStep
                 Consider(new Purchase(i, null, g.UnlockPrice, g.UnlockPriceType));
                 continue;
             }
+            if (i != played) continue;
             foreach (var part in Enum.GetValues<UpgradesType>())
             {
                 var prices = g.PricesOf(part);
