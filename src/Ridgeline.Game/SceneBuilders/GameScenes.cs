@@ -29,6 +29,18 @@ public static class GameScenes
             Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions);
         });
         scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
+        scenes.Register(MenuSceneBuilders.MainMenuScene, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
+            MenuSceneBuilders.BuildMainMenu();
+        }, (int)Menus.Scenes.MainMenu);
+        scenes.Register(MenuSceneBuilders.LevelSelectionScene, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
+            MenuSceneBuilders.BuildLevelSelection();
+        }, (int)Menus.Scenes.LevelSelection);
         scenes.Register(GamePlaySceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();
