@@ -96,8 +96,23 @@ public sealed partial class Quill_DailyRewards : Behaviour
     Quill_DailyRewardSaveableAttributes[] BuildEntries() =>
         Array.ConvertAll(rewards, r => new Quill_DailyRewardSaveableAttributes(r.day, r.claimed));
 
-    /// <summary>The last claim's time; a stamp far in the future (another calendar, a clock far ahead) counts as now.</summary>
-    DateTime LastClaim(DateTime now) => SaveDateText.NotFarAhead(SaveDateText.Parse(Stored?.lastRewardClaimTime), now);
+    /// <summary>
+    /// The last claim's time. A stamp far in the future (another calendar, a clock far ahead) counts as now and is
+    /// written back as now, so the next reward comes a day later instead of never.
+    /// </summary>
+    DateTime LastClaim(DateTime now)
+    {
+        var stored = Stored;
+        var stamp = SaveDateText.Parse(stored?.lastRewardClaimTime);
+        var kept = SaveDateText.NotFarAhead(stamp, now);
+        if (kept != stamp && stored != null)
+        {
+            Log.Warning("Daily rewards: the last claim lies far in the future (" + stored.lastRewardClaimTime + "); it counts as now");
+            stored.lastRewardClaimTime = SaveDateText.Format(kept);
+            Quill_SaveLoad.SaveProgress();
+        }
+        return kept;
+    }
 
     /// <summary>Finds the card to claim and whether 24 hours have passed since the last claim.</summary>
     public void CheckForAvailebleReward()

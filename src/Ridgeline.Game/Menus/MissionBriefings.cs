@@ -46,10 +46,20 @@ public static class MissionBriefings
             var level = levels.Levels[j + 1];
             var authored = entries.FirstOrDefault(e => e.level == level.level);
             result[j] = authored != null
-                ? new MissionInfo { Image = SpriteRegistry.Get(authored.image), Description = authored.description }
+                ? new MissionInfo { Image = Picture(authored.image), Description = authored.description }
                 : Fallback(level);
         }
         return result;
+    }
+
+    /// <summary>The picture of a level's environment, which a level without a briefing of its own shows.</summary>
+    public static string EnvironmentPicture(EnvironmentType env) => "missions/" + env.ToString().ToLowerInvariant() + ".png";
+
+    /// <summary>A briefing picture: a PNG under the content folder by relative path, or a built-in shape by name.</summary>
+    public static Sprite? Picture(string name)
+    {
+        if (!name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return SpriteRegistry.Get(name);
+        return SpriteRegistry.TryGet(name, out var loaded) ? loaded : SpriteRegistry.TryLoadFile(name) ?? SpriteRegistry.Get("card");
     }
 
     static MissionInfo Fallback(LevelDefinition level)
@@ -58,7 +68,7 @@ public static class MissionBriefings
         var first = level.Objectives.Length > 0 ? level.Objectives[0].Instruction : "";
         return new MissionInfo
         {
-            Image = SpriteRegistry.Get(level.completeCardImage),
+            Image = Picture(EnvironmentPicture(level.envType)),
             Description = (title.ToUpperInvariant() + "\n" + first).Trim(),
         };
     }

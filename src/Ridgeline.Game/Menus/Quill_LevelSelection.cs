@@ -30,6 +30,9 @@ public sealed partial class Quill_LevelSelection : Behaviour
     public Sprite? currentSprite;
     /// <summary>The look of a level button that is not the highest unlocked one.</summary>
     public Sprite? normalSprite;
+    /// <summary>Tints of the marked button and of the others (the marked one shows its sprite's own colours).</summary>
+    public UiColor currentTint = UiColor.White;
+    public UiColor normalTint = new(0.25f, 0.5f, 0.85f);
     public GameObject? LoadingScreen;
     public ScrollRect? scrollRect;
     public RectTransform? LevelsPanel;
@@ -113,12 +116,12 @@ public sealed partial class Quill_LevelSelection : Behaviour
         {
             SetPressable(j, false);
             Marker(j)?.SetActive(false);
-            SetLook(j, normalSprite);
+            SetLook(j, normalSprite, normalTint);
         }
         for (int j = 0; j < count; j++) SetPressable(j, j < level - 1 && j < PlayableLevels);
         if (count == 0) return;
         int marked = Math.Clamp(level - 2, 0, Math.Min(count, Math.Max(PlayableLevels, 1)) - 1);
-        SetLook(marked, currentSprite);
+        SetLook(marked, currentSprite, currentTint);
         Marker(marked)?.SetActive(true);
         if (LevelButtons[marked].GetComponent<RectTransform>() is { } target) SnapTo(target);
     }
@@ -137,10 +140,12 @@ public sealed partial class Quill_LevelSelection : Behaviour
         if (Helper.FindChild(b.gameObject, "Lock") is { } padlock) padlock.SetActive(!on);
     }
 
-    void SetLook(int j, Sprite? sprite)
+    void SetLook(int j, Sprite? sprite, UiColor tint)
     {
         if (sprite == null) return;
-        if (LevelButtons[j].GetComponentInChildren<Button>(true)?.GetComponent<Image>() is { } image) image.sprite = sprite;
+        if (LevelButtons[j].GetComponentInChildren<Button>(true)?.GetComponent<Image>() is not { } image) return;
+        image.sprite = sprite;
+        image.color = tint;
     }
 
     /// <summary>Scrolls the row so <paramref name="target"/> sits in the middle of the view, as far as the row allows.</summary>

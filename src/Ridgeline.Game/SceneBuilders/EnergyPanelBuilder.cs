@@ -40,8 +40,8 @@ public static class EnergyPanelBuilder
         }
         else
         {
-            dots = Dots(hud, new Vector2(0, -6), 22);
-            timer = Label(hud, "TimeLeft", "", 18, TopCentre, new Vector2(0, -32), new Vector2(240, 24), TextAnchor.MiddleCenter, Soft);
+            dots = Dots(hud, new Vector2(0, -2), 32);
+            timer = Label(hud, "TimeLeft", "", 18, TopCentre, new Vector2(0, -34), new Vector2(240, 24), TextAnchor.MiddleCenter, Soft);
         }
         var message = Label(card, "Message", "", 22, TopCentre, new Vector2(0, -232), new Vector2(560, 30), TextAnchor.MiddleCenter, Danger);
         message.gameObject.SetActive(false);

@@ -148,6 +148,8 @@ public static partial class MenuSceneBuilders
     {
         var root = GamePlaySceneBuilder.ContentRoot ?? ContentPaths.FindRoot();
         if (root == null) Log.Error("Menus: no content folder was found next to the game or above " + Directory.GetCurrentDirectory());
+        // Pictures named in the menu content live in the same folder.
+        else SpriteRegistry.ContentRoot = root;
         return root;
     }
 
