@@ -106,7 +106,7 @@ public sealed partial class EnergyManager : Behaviour
             Log.Warning("Energy time could not be read; the refill interval starts again now");
             return Restart(now);
         }
-        start = SaveDateText.NotFarAhead(start, now);
+        // A stamp ahead of now (a clock set back, a far-ahead date of another calendar) starts the interval again.
         if (start > now) return Restart(now);
         var waited = now - start;
         double whole = Math.Floor(waited.Ticks / (double)RefillInterval.Ticks);

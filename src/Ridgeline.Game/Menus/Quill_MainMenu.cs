@@ -117,7 +117,7 @@ public sealed partial class Quill_MainMenu : Behaviour
 
     /// <summary>
     /// Highlights the chosen graphics button and stores the choice; the engine takes the level only on a device with
-    /// more than 4096 MB of memory.
+    /// more than 4096 MB of memory. A value other than 0, 1 or 2 is stored and changes nothing else.
     /// </summary>
     public void SetGraphics(int value)
     {
@@ -125,7 +125,8 @@ public sealed partial class Quill_MainMenu : Behaviour
         if (chosen != null)
             foreach (var b in new[] { low, mid, high })
                 if (b?.GetComponent<Image>() is { } image) image.sprite = b == chosen ? selectedSprite : normalSprite;
-        if (GameServices.Device.systemMemorySize > GraphicsMemoryThreshold) QualitySettings.SetQualityLevel(value);
+        // Only the three levels the menu offers reach the engine; any other value is just remembered.
+        if (chosen != null && GameServices.Device.systemMemorySize > GraphicsMemoryThreshold) QualitySettings.SetQualityLevel(value);
         SaveData.Instance.qualitySetting = value;
     }
 

@@ -221,4 +221,29 @@ public sealed class EnergyTests : GameTestFixture
         Host.Step();
         Assert.Null(EnergyManager.Instance);
     }
+
+    [Theory]
+    [InlineData("th-TH", "en-US")]
+    [InlineData("th-TH", "de-DE")]
+    [InlineData("th-TH", "fa-IR")]
+    public void An_energy_stamp_written_in_an_older_form_under_another_culture_still_refills(string written, string read)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            // Before the fixed form, stamps were the device culture's general text: a Thai year reads centuries ahead.
+            var old = Start.AddMinutes(-3).ToString("G", new CultureInfo(written));
+            CultureInfo.CurrentCulture = new CultureInfo(read);
+            Profile.energyLeft = 5;
+            Profile.energyTime = old;
+            Manager();
+            Host.Step(2);
+            Assert.Equal(5, Profile.energyLeft);
+            var start = SaveDateText.Parse(Profile.energyTime);
+            Assert.InRange((Start - start).TotalMinutes, 0, 3.01);
+            Host.Advance(10 * 60 + 1);
+            Assert.Equal(6, Reloaded().energyLeft);
+        }
+        finally { CultureInfo.CurrentCulture = previous; }
+    }
 }
