@@ -24,6 +24,9 @@ public sealed partial class Quill_DailyRewards
         Quill_SaveLoad.SaveProgress();
         if (claimBtn != null) claimBtn.interactable = false;
         ShowRewardCollectPanel();
+        // The cards and the text follow at once: the claimed card turns, the countdown to the next day starts.
+        CheckForAvailebleReward();
+        UpdateUi();
         OnRewardClaim.Invoke();
     }
 

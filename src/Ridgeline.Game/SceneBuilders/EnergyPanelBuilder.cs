@@ -27,6 +27,10 @@ public static class EnergyPanelBuilder
     {
         var energy = new GameObject("EnergyManager").AddComponent<EnergyManager>();
         var card = Dialog("NotEnoughEnergy", canvas, new Vector2(640, 440), out var root);
+        // Opaque: the panel opens over other panels (a mission briefing, a result screen) and must read on its own.
+        var face = card.GetComponent<Image>()!;
+        face.sprite = SpriteRegistry.Get("rounded");
+        face.color = new UiColor(Card.r, Card.g, Card.b, 1f);
         Label(card, "Title", "<b>OUT OF ENERGY</b>", 40, TopCentre, new Vector2(0, -28), new Vector2(580, 56), TextAnchor.MiddleCenter, Accent);
         Label(card, "Text", "Every mission costs one energy. One comes back every ten minutes.", 22,
             TopCentre, new Vector2(0, -92), new Vector2(560, 60), TextAnchor.MiddleCenter, Soft);

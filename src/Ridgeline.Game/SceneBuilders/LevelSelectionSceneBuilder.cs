@@ -32,12 +32,12 @@ public static partial class MenuSceneBuilders
         c.currentSprite = SpriteRegistry.Get("button");
         c.normalSprite = SpriteRegistry.Get("rounded");
 
-        var ui = Stretch("uiPanel", canvas);
+        var ui = Stretch("uiPanel", SafeRoot(canvas));
         c.uiPanel = ui.gameObject;
         Label(ui, "Title", "<b>SELECT MISSION</b>", 48, TopLeft, new Vector2(40, -30), new Vector2(700, 64), TextAnchor.MiddleLeft, Accent);
         var bar = At("EnergyBar", ui, TopRight, new Vector2(-24, -18), new Vector2(380, 64));
         Picture(bar, "rounded", new UiColor(0f, 0f, 0f, 0.5f));
-        var energy = EnergyPanelBuilder.Build(GamePlayUi.Canvas("LevelSelectionEnergy", 25), At("Energy", bar, Middle, Vector2.Zero, new Vector2(340, 60)));
+        var energy = EnergyPanelBuilder.Build(SafeRoot(GamePlayUi.Canvas("LevelSelectionEnergy", 25)), At("Energy", bar, Middle, Vector2.Zero, new Vector2(340, 60)));
         c.energyManager = energy;
 
         LevelCatalog? catalog = LoadCatalog();
@@ -53,7 +53,7 @@ public static partial class MenuSceneBuilders
         if (catalog == null)
             Label(ui, "NoLevels", "The missions could not be read; see the log.", 26, Middle, Vector2.Zero, new Vector2(900, 40), TextAnchor.MiddleCenter, Danger);
 
-        BuildBriefing(c, GamePlayUi.Canvas("LevelSelectionPanels", 20));
+        BuildBriefing(c, SafeRoot(GamePlayUi.Canvas("LevelSelectionPanels", 20)));
         BuildSelectionLoading(c);
         var sound = new GameObject("ButtonClick").AddComponent<AudioSource>();
         sound.playOnAwake = false;
@@ -73,7 +73,7 @@ public static partial class MenuSceneBuilders
 
     static void BuildLevelRow(Quill_LevelSelection c, RectTransform ui, LevelCatalog? catalog)
     {
-        var view = At("LevelScroll", ui, Middle, new Vector2(0, 20), new Vector2(1200, 300));
+        var view = At("LevelScroll", ui, Middle, new Vector2(0, 0), new Vector2(1200, 300));
         Picture(view, "rounded", new UiColor(0f, 0f, 0f, 0.35f));
         view.gameObject.AddComponent<Mask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -106,7 +106,7 @@ public static partial class MenuSceneBuilders
         c.LevelsPanel = content;
     }
 
-    static void BuildBriefing(Quill_LevelSelection c, Canvas panels)
+    static void BuildBriefing(Quill_LevelSelection c, Component panels)
     {
         var card = Dialog("MissionBriefPanel", panels, new Vector2(900, 480), out var root);
         Label(card, "Title", "<b>MISSION BRIEFING</b>", 36, TopCentre, new Vector2(0, -22), new Vector2(700, 50), TextAnchor.MiddleCenter, Accent);

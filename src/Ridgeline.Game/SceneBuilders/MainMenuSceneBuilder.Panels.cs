@@ -10,7 +10,7 @@ namespace Ridgeline.Game.SceneBuilders;
 public static partial class MenuSceneBuilders
 {
     /// <summary>The graphics buttons and the sound slider, bottom left.</summary>
-    static void BuildSettingsRow(Quill_MainMenu menu, Canvas canvas)
+    static void BuildSettingsRow(Quill_MainMenu menu, Component canvas)
     {
         var row = At("SettingsRow", canvas, BottomLeft, new Vector2(24, 20), new Vector2(620, 110));
         Picture(row, "rounded", new UiColor(0f, 0f, 0f, 0.5f));
@@ -27,7 +27,7 @@ public static partial class MenuSceneBuilders
     }
 
     /// <summary>Rate, more games, privacy and exit, bottom right; returns the rate button.</summary>
-    static Button BuildLinks(Quill_MainMenu menu, Canvas canvas)
+    static Button BuildLinks(Quill_MainMenu menu, Component canvas)
     {
         var rate = Named(Button(canvas, "RATE US", BottomRight, new Vector2(-530, 24), new Vector2(160, 52), ButtonGrey, menu.ShowRateUs, 18), "RateButton");
         Named(Button(canvas, "MORE GAMES", BottomRight, new Vector2(-360, 24), new Vector2(160, 52), ButtonGrey, menu.MoreFunBtn, 18), "MoreGamesButton");
@@ -35,7 +35,7 @@ public static partial class MenuSceneBuilders
         return rate;
     }
 
-    static GameObject BuildHelp(Canvas canvas, Canvas panels, out Button open)
+    static GameObject BuildHelp(Component canvas, Component panels, out Button open)
     {
         var card = Dialog("HelpScreen", panels, new Vector2(760, 480), out var root);
         Label(card, "Title", "<b>HOW TO PLAY</b>", 36, TopCentre, new Vector2(0, -24), new Vector2(600, 50), TextAnchor.MiddleCenter, Accent);
@@ -52,7 +52,7 @@ public static partial class MenuSceneBuilders
         return root;
     }
 
-    static GameObject BuildExit(Quill_MainMenu menu, Canvas canvas, Canvas panels)
+    static GameObject BuildExit(Quill_MainMenu menu, Component canvas, Component panels)
     {
         var card = Dialog("ExitDialogue", panels, new Vector2(560, 260), out var root);
         Label(card, "Title", "<b>LEAVE THE GAME?</b>", 34, TopCentre, new Vector2(0, -30), new Vector2(500, 50), TextAnchor.MiddleCenter, Accent);
@@ -65,7 +65,7 @@ public static partial class MenuSceneBuilders
     }
 
     /// <summary>The coin store from content/store.json: one button per item, the coin balance and a message line.</summary>
-    static Quill_StoreManager BuildStore(Quill_MainMenu menu, Canvas panels)
+    static Quill_StoreManager BuildStore(Quill_MainMenu menu, Component panels)
     {
         var card = Dialog("Store", panels, new Vector2(900, 560), out var root);
         var store = root.AddComponent<Quill_StoreManager>();
@@ -84,9 +84,9 @@ public static partial class MenuSceneBuilders
             var icon = At("Icon", slot, TopCentre, new Vector2(0, -12), new Vector2(64, 64));
             icon.gameObject.AddComponent<Image>().preserveAspect = true;
             Label(slot, "Name", "", 22, TopCentre, new Vector2(0, -82), new Vector2(240, 32)).raycastTarget = false;
-            var priceIcon = At("PriceIcon", slot, BottomCentre, new Vector2(-50, 14), new Vector2(28, 28));
+            var priceIcon = At("PriceIcon", slot, BottomCentre, new Vector2(-36, 14), new Vector2(28, 28));
             Picture(priceIcon, "coin", UiColor.White, true).raycastTarget = false;
-            Label(slot, "Price", "", 24, BottomCentre, new Vector2(20, 12), new Vector2(120, 32), TextAnchor.MiddleLeft, Accent).raycastTarget = false;
+            Label(slot, "Price", "", 24, BottomCentre, new Vector2(40, 12), new Vector2(120, 32), TextAnchor.MiddleLeft, Accent).raycastTarget = false;
             slot.gameObject.name = "StoreItem" + i + "Button";
             items[i].ItemButton = button;
         }

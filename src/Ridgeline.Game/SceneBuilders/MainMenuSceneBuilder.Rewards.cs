@@ -14,7 +14,7 @@ public static partial class MenuSceneBuilders
     /// and the collect panel. The component sits on an object of its own that stays active, so it checks on opening
     /// the menu and shows its panel when a reward is waiting.
     /// </summary>
-    static Quill_DailyRewards BuildDailyRewards(Quill_MainMenu menu, Canvas panels)
+    static Quill_DailyRewards BuildDailyRewards(Quill_MainMenu menu, Component panels)
     {
         var daily = new GameObject("DailyRewards").AddComponent<Quill_DailyRewards>();
         var card = Dialog("DailyRewardsPanel", panels, new Vector2(1120, 520), out var root);

@@ -32,7 +32,8 @@ public static partial class MenuSceneBuilders
     {
         Time.timeScale = 1f;
         var env = BuildVista();
-        var canvas = GamePlayUi.Canvas("MainMenuCanvas", 10);
+        var menuCanvas = GamePlayUi.Canvas("MainMenuCanvas", 10);
+        var canvas = SafeRoot(menuCanvas);
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<Quill_MainMenu>();
         menu.menuEnv = env;
@@ -45,14 +46,14 @@ public static partial class MenuSceneBuilders
         menu.normalSprite = SpriteRegistry.Get("rounded");
 
         var topBar = BuildCurrencyBar(menu, canvas);
-        var panels = GamePlayUi.Canvas("MainMenuPanels", 20);
-        var energy = EnergyPanelBuilder.Build(GamePlayUi.Canvas("MainMenuEnergy", 25), topBar);
+        var panels = SafeRoot(GamePlayUi.Canvas("MainMenuPanels", 20));
+        var energy = EnergyPanelBuilder.Build(SafeRoot(GamePlayUi.Canvas("MainMenuEnergy", 25)), topBar);
         var store = BuildStore(menu, panels);
         var daily = BuildDailyRewards(menu, panels);
 
-        var title = Label(canvas, "Title", "<b>RIDGELINE MARKSMAN</b>", 64, TopLeft, new Vector2(60, -120), new Vector2(760, 80), TextAnchor.MiddleLeft, Accent);
+        var title = Label(canvas, "Title", "<b>RIDGELINE MARKSMAN</b>", 64, TopLeft, new Vector2(60, -70), new Vector2(760, 80), TextAnchor.MiddleLeft, Accent);
         title.raycastTarget = false;
-        Label(canvas, "Tagline", "One shot. One chance.", 26, TopLeft, new Vector2(64, -192), new Vector2(600, 34), TextAnchor.MiddleLeft, Soft).raycastTarget = false;
+        Label(canvas, "Tagline", "One shot. One chance.", 26, TopLeft, new Vector2(64, -140), new Vector2(600, 34), TextAnchor.MiddleLeft, Soft).raycastTarget = false;
 
         var play = Named(Button(canvas, "PLAY", Left, new Vector2(60, 40), new Vector2(340, 96), Accent, menu.PlayBtn, 44), "PlayButton");
         play.GetComponentInChildren<Text>()!.color = new UiColor(0.12f, 0.1f, 0.06f);
@@ -76,12 +77,20 @@ public static partial class MenuSceneBuilders
 
         var screen = new MainMenuScreen
         {
-            Menu = menu, Canvas = canvas, OverlayCanvas = GamePlayUi.Canvas("MainMenuOverlay", 40), Energy = energy, Store = store,
+            Menu = menu, Canvas = menuCanvas, OverlayCanvas = GamePlayUi.Canvas("MainMenuOverlay", 40), Energy = energy, Store = store,
             DailyRewards = daily, PlayButton = play, InventoryButton = inventory, SettingsButton = settings, RateButton = rate,
             StoreButton = storeButton, DailyRewardsButton = dailyButton, HelpScreen = help, ExitDialogue = exit,
         };
         MainMenuBuilt?.Invoke(screen);
         return screen;
+    }
+
+    /// <summary>The part of a canvas the banner leaves free; the menus' controls and panels sit in it.</summary>
+    static RectTransform SafeRoot(Canvas canvas)
+    {
+        var root = Stretch("SafeArea", canvas);
+        root.gameObject.AddComponent<Ridgeline.Game.Services.AdSafeArea>().ConformX = false;
+        return root;
     }
 
     static Button Named(Button b, string name)
@@ -107,7 +116,7 @@ public static partial class MenuSceneBuilders
     }
 
     /// <summary>Coins, diamonds and the energy dots along the top; returns the energy holder.</summary>
-    static RectTransform BuildCurrencyBar(Quill_MainMenu menu, Canvas canvas)
+    static RectTransform BuildCurrencyBar(Quill_MainMenu menu, Component canvas)
     {
         var bar = At("CurrencyBar", canvas, TopRight, new Vector2(-24, -18), new Vector2(740, 64));
         Picture(bar, "rounded", new UiColor(0f, 0f, 0f, 0.5f));

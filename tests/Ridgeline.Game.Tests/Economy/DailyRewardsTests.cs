@@ -66,6 +66,7 @@ public sealed class DailyRewardsTests : MenuFixture
         Assert.True(_collect.activeSelf);
         Assert.Equal("You've Got 500 Coins", CollectText);
         Assert.False(_claim.interactable);
+        Assert.Equal("COME BACK IN 23:59:59 FOR YOUR NEXT REWARD", _due.text);
         var saved = Reloaded();
         Assert.Equal(1000, saved.Coins);
         Assert.True(saved.dailyRewardsData!.rewards[0].isClaimed);
