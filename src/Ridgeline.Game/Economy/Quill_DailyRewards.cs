@@ -46,6 +46,8 @@ public sealed partial class Quill_DailyRewards : Behaviour
             Quill_SaveLoad.LoadProgress();
             GameManager.Instance.Initialized = true;
         }
+        // Without authored days (the reward list could not be read) the saved progress is left as it is.
+        if (rewards.Length == 0) return;
         if (Stored is { rewards.Length: > 0 }) LocalLoadDailyRewardsData();
         else LocalSaveDailyRewardsData();
     }
@@ -122,6 +124,7 @@ public sealed partial class Quill_DailyRewards : Behaviour
         var now = Now;
         var span = now - LastClaim(now);
         int entries = Math.Min(stored.rewards.Length, rewards.Length);
+        bool allClaimed = entries > 0;
         for (int i = 0; i < entries; i++)
         {
             if (stored.rewards[i].isClaimed)
@@ -130,10 +133,13 @@ public sealed partial class Quill_DailyRewards : Behaviour
                 continue;
             }
             currentRewardDay = i;
+            allClaimed = false;
             SetCardImage(i, unclaimedAvailableSprite);
             for (int j = i + 1; j < entries; j++) SetCardImage(j, unclaimedSprite);
             break;
         }
+        // Every day claimed: the last day comes round again every 24 hours, also after the game was restarted.
+        if (allClaimed) currentRewardDay = entries - 1;
         isRewardAvailable = rewards.Length > 0 && span.Days > 0;
         Log.Info("DAYS PASSED ==== " + span.Days + "  --- isRewardAvailable = " + isRewardAvailable);
     }

@@ -192,10 +192,16 @@ public sealed class DailyRewardsTests : MenuFixture
     [Fact]
     public void An_empty_reward_list_offers_nothing_and_changes_nothing()
     {
+        var kept = new Quill_DailyRewardsSaveableData { rewards = [new("Day 1", true), new("Day 2", false)], lastRewardClaimTime = SaveDateText.Format(Start.AddHours(-30)) };
+        Profile.dailyRewardsData = kept;
+        Quill_SaveLoad.SaveProgress();
         var d = Build([]);
         Assert.False(d.isRewardAvailable);
         d.ClaimReward();
-        Assert.Equal(500, Reloaded().Coins);
+        var saved = Reloaded();
+        Assert.Equal(500, saved.Coins);
+        Assert.Equal([true, false], saved.dailyRewardsData!.rewards.Select(r => r.isClaimed));
+        Assert.Equal(kept.lastRewardClaimTime, saved.dailyRewardsData.lastRewardClaimTime);
         Assert.False(_collect.activeSelf);
     }
 
@@ -209,5 +215,22 @@ public sealed class DailyRewardsTests : MenuFixture
         d.AdvanceOneDay();
         Assert.True(d.isRewardAvailable);
         Assert.Equal(1, d.currentRewardDay);
+    }
+
+    [Fact]
+    public void With_every_day_claimed_the_last_day_comes_round_again_after_24_hours()
+    {
+        Profile.dailyRewardsData = new Quill_DailyRewardsSaveableData
+        {
+            rewards = [new("Day 1", true), new("Day 2", true), new("Day 3", true), new("Day 4", true)],
+            lastRewardClaimTime = SaveDateText.Format(Start.AddHours(-25)),
+        };
+        var d = Build(Week());
+        Assert.True(d.isRewardAvailable);
+        Assert.Equal(3, d.currentRewardDay);
+        d.ClaimReward();
+        Assert.Equal(2000, Reloaded().Coins);
+        d.InitDailyRewards();
+        Assert.False(d.isRewardAvailable);
     }
 }

@@ -187,4 +187,35 @@ public sealed class MainMenuTests : MenuScenesFixture
         Menu.AddCoins(100);
         Assert.Equal(("600", "10"), (Menu.coinsText!.text, Menu.diamondsText!.text));
     }
+
+    [Fact]
+    public void A_broken_content_file_is_named_in_the_log_and_the_menu_opens_without_it()
+    {
+        var root = Path.Combine(Host.DataFolderPath, "content");
+        var shipped = Ridgeline.Game.Level.ContentPaths.FindRoot()!;
+        Directory.CreateDirectory(Path.Combine(root, "levels"));
+        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "levels"))) File.Copy(f, Path.Combine(root, "levels", Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(root, "store.json"), """{ "items": [ { "Name": "X", "ItemKey": "GOLD", "Price": 5, "Icon": "coin" } ] }""");
+        File.WriteAllText(Path.Combine(root, "rewards.json"), "{ not json");
+        Profile.dailyRewardsData = new Quill_DailyRewardsSaveableData { rewards = [new("Day 1", true)], lastRewardClaimTime = SaveDateText.Format(WallClock.Now) };
+        Quill_SaveLoad.SaveProgress();
+        var previous = Ridgeline.Game.SceneBuilders.GamePlaySceneBuilder.ContentRoot;
+        var previousSprites = SpriteRegistry.ContentRoot;
+        Ridgeline.Game.SceneBuilders.GamePlaySceneBuilder.ContentRoot = root;
+        try
+        {
+            OpenMenu();
+            Assert.True(Logs.Contains("store.json: items[0].ItemKey"));
+            Assert.True(Logs.Contains("rewards.json: (file)"));
+            Assert.Empty(GameObject.FindObjectOfType<Quill_StoreManager>(true)!.VirtualItems);
+            Assert.True(Reloaded().dailyRewardsData!.rewards[0].isClaimed);
+            Pointer.Click(Host, "PlayButton");
+            Assert.True(ReachScene("GamePlay"));
+        }
+        finally
+        {
+            Ridgeline.Game.SceneBuilders.GamePlaySceneBuilder.ContentRoot = previous;
+            SpriteRegistry.ContentRoot = previousSprites;
+        }
+    }
 }
