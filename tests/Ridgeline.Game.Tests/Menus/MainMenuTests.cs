@@ -5,6 +5,8 @@ using Ridgeline.Game.Core;
 using Ridgeline.Game.Economy;
 using Ridgeline.Game.Menus;
 using Ridgeline.Game.Services;
+// Spelled out: a stand-in of the same short name may live in this test namespace.
+using MenuController = Ridgeline.Game.Menus.Quill_MainMenu;
 
 namespace Ridgeline.Game.Tests.Menus;
 
@@ -12,7 +14,7 @@ public sealed class MainMenuTests : MenuScenesFixture
 {
     public MainMenuTests() : base("GamePlay", "PlayerSelection", "Settings") { }
 
-    Quill_MainMenu Menu => GameObject.FindObjectOfType<Quill_MainMenu>()!;
+    MenuController Menu => GameObject.FindObjectOfType<MenuController>()!;
 
     void OpenMenu(bool tutorialDone = false)
     {
@@ -179,9 +181,9 @@ public sealed class MainMenuTests : MenuScenesFixture
     {
         OpenMenu();
         Menu.UnlockAllLevels();
-        Assert.Equal(Quill_MainMenu.UnlockAllLevelsCount, Profile.Level);
+        Assert.Equal(MenuController.UnlockAllLevelsCount, Profile.Level);
         Menu.UnlockEeverything();
-        Assert.Equal(Quill_MainMenu.UnlockEverythingLevels, Profile.Level);
+        Assert.Equal(MenuController.UnlockEverythingLevels, Profile.Level);
         Assert.True(Profile.everythingUnlocked && Profile.RemoveAds);
         Menu.AddDiamonds(-5);
         Menu.AddCoins(100);
