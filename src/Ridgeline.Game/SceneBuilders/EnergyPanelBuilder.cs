@@ -44,7 +44,7 @@ public static class EnergyPanelBuilder
         }
         else
         {
-            dots = Dots(hud, new Vector2(0, -2), 32);
+            dots = Dots(hud, new Vector2(0, -2), 29);
             timer = Label(hud, "TimeLeft", "", 18, TopCentre, new Vector2(0, -34), new Vector2(240, 24), TextAnchor.MiddleCenter, Soft);
         }
         var message = Label(card, "Message", "", 22, TopCentre, new Vector2(0, -232), new Vector2(560, 30), TextAnchor.MiddleCenter, Danger);

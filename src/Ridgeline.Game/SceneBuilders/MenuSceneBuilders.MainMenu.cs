@@ -51,9 +51,12 @@ public static partial class MenuSceneBuilders
         var store = BuildStore(menu, panels);
         var daily = BuildDailyRewards(menu, panels);
 
-        var title = Label(canvas, "Title", "<b>RIDGELINE MARKSMAN</b>", 64, TopLeft, new Vector2(60, -70), new Vector2(760, 80), TextAnchor.MiddleLeft, Accent);
+        var titleCard = At("TitleCard", canvas, TopLeft, new Vector2(40, -52), new Vector2(600, 130));
+        Picture(titleCard, "rounded", new UiColor(0f, 0f, 0f, 0.55f)).raycastTarget = false;
+        var title = Label(canvas, "Title", "<b>RIDGELINE MARKSMAN</b>", 46, TopLeft, new Vector2(60, -66), new Vector2(570, 64), TextAnchor.MiddleLeft, Accent);
         title.raycastTarget = false;
-        Label(canvas, "Tagline", "One shot. One chance.", 26, TopLeft, new Vector2(64, -140), new Vector2(600, 34), TextAnchor.MiddleLeft, Soft).raycastTarget = false;
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Label(canvas, "Tagline", "One shot. One chance.", 24, TopLeft, new Vector2(64, -136), new Vector2(560, 32), TextAnchor.MiddleLeft, Soft).raycastTarget = false;
 
         var play = Named(Button(canvas, "PLAY", Left, new Vector2(60, 40), new Vector2(340, 96), Accent, menu.PlayBtn, 44), "PlayButton");
         play.GetComponentInChildren<Text>()!.color = new UiColor(0.12f, 0.1f, 0.06f);
@@ -118,11 +121,11 @@ public static partial class MenuSceneBuilders
     /// <summary>Coins, diamonds and the energy dots along the top; returns the energy holder.</summary>
     static RectTransform BuildCurrencyBar(Quill_MainMenu menu, Component canvas)
     {
-        var bar = At("CurrencyBar", canvas, TopRight, new Vector2(-24, -18), new Vector2(740, 64));
+        var bar = At("CurrencyBar", canvas, TopRight, new Vector2(-24, -18), new Vector2(600, 64));
         Picture(bar, "rounded", new UiColor(0f, 0f, 0f, 0.5f));
         menu.coinsText = Currency(bar, "Coins", "coin", new Vector2(16, 0));
-        menu.diamondsText = Currency(bar, "Diamonds", "diamond", new Vector2(196, 0));
-        return At("Energy", bar, Right, new Vector2(-12, 0), new Vector2(340, 60));
+        menu.diamondsText = Currency(bar, "Diamonds", "diamond", new Vector2(170, 0));
+        return At("Energy", bar, Right, new Vector2(-8, 0), new Vector2(300, 60));
     }
 
     static Text Currency(RectTransform bar, string name, string sprite, Vector2 offset)

@@ -29,9 +29,9 @@ public static partial class MenuSceneBuilders
     /// <summary>Rate, more games, privacy and exit, bottom right; returns the rate button.</summary>
     static Button BuildLinks(Quill_MainMenu menu, Component canvas)
     {
-        var rate = Named(Button(canvas, "RATE US", BottomRight, new Vector2(-530, 24), new Vector2(160, 52), ButtonGrey, menu.ShowRateUs, 18), "RateButton");
-        Named(Button(canvas, "MORE GAMES", BottomRight, new Vector2(-360, 24), new Vector2(160, 52), ButtonGrey, menu.MoreFunBtn, 18), "MoreGamesButton");
-        Named(Button(canvas, "PRIVACY", BottomRight, new Vector2(-190, 24), new Vector2(160, 52), ButtonGrey, menu.PrivacyPolicy, 18), "PrivacyButton");
+        var rate = Named(Button(canvas, "RATE US", BottomRight, new Vector2(-480, 24), new Vector2(140, 52), ButtonGrey, menu.ShowRateUs, 18), "RateButton");
+        Named(Button(canvas, "MORE GAMES", BottomRight, new Vector2(-330, 24), new Vector2(140, 52), ButtonGrey, menu.MoreFunBtn, 18), "MoreGamesButton");
+        Named(Button(canvas, "PRIVACY", BottomRight, new Vector2(-180, 24), new Vector2(140, 52), ButtonGrey, menu.PrivacyPolicy, 18), "PrivacyButton");
         return rate;
     }
 
