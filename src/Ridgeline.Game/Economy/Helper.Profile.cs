@@ -6,8 +6,11 @@ namespace Ridgeline.Game.Economy;
 
 public static partial class Helper
 {
-    /// <summary>The number of rifles the game has: the one count unlock operations fill the profile's rifle list to.</summary>
-    public static int RifleCount => Shooting.PlayerRigBuilder.RifleCount;
+    /// <summary>
+    /// The number of rifles the game has: the catalogue's, or the rig's when the catalogue file cannot be read. The
+    /// one count unlock operations fill the profile's rifle list to.
+    /// </summary>
+    public static int RifleCount => WeaponsCatalogue.EnsureRestored() is { Count: > 0 } guns ? guns.Count : Shooting.PlayerRigBuilder.RifleCount;
 
     static SaveData Profile => SaveData.Instance;
 
@@ -38,28 +41,34 @@ public static partial class Helper
 
     /// <summary>
     /// Unlocks every rifle in the profile. A profile that has not met every rifle yet (the rifle screen was never
-    /// opened) gets an unlocked entry for each missing one, so the unlock is there when the catalogue reads it.
+    /// opened) is given its first-run list by the catalogue first, and an unlocked entry for any rifle still missing,
+    /// so the unlock is there when the catalogue reads the profile; the catalogue of this run follows at once.
     /// </summary>
     public static void UnlockAllPlayers()
     {
+        int count = RifleCount;
         var list = Profile.weaponsSaveData;
         foreach (var w in list) w.locked = false;
-        while (list.Count < RifleCount) list.Add(new WeaponsSaveData { locked = false });
+        while (list.Count < count) list.Add(new WeaponsSaveData { locked = false });
         Quill_SaveLoad.SaveProgress();
+        WeaponsCatalogue.RestoreFromProfile();
     }
 
-    /// <summary>Unlocks one rifle (by catalogue index) in the profile, adding entries up to it when missing.</summary>
+    /// <summary>Unlocks one rifle (by catalogue index) in the profile and in this run's catalogue.</summary>
     public static bool UnlockPlayer(int index)
     {
-        if (index < 0 || index >= RifleCount)
+        int count = RifleCount;
+        if (index < 0 || index >= count)
         {
-            Log.Warning("UnlockPlayer: there is no rifle " + index + "; the game has " + RifleCount);
+            Log.Warning("UnlockPlayer: there is no rifle " + index + "; the game has " + count);
             return false;
         }
         var list = Profile.weaponsSaveData;
-        while (list.Count <= index) list.Add(new WeaponsSaveData { locked = list.Count != index && list.Count != 0 });
+        // Only when the catalogue could not give the profile its list: the starter rifle is owned, the others not.
+        while (list.Count <= index) list.Add(new WeaponsSaveData { locked = list.Count != 0 });
         list[index].locked = false;
         Quill_SaveLoad.SaveProgress();
+        WeaponsCatalogue.RestoreFromProfile();
         return true;
     }
 

@@ -46,6 +46,8 @@ public sealed class ProfileOperationsTests : GameTestFixture
         var saved = Reloaded();
         Assert.Equal(Helper.RifleCount, saved.weaponsSaveData.Count);
         Assert.All(saved.weaponsSaveData, w => Assert.False(w.locked));
+        // The catalogue of this run sees it too: the rifle screen and play need no restart.
+        Assert.All(WeaponsCatalogue.Guns, g => Assert.False(g.locked));
     }
 
     [Fact]
@@ -70,17 +72,20 @@ public sealed class ProfileOperationsTests : GameTestFixture
     }
 
     [Theory]
-    [InlineData(2, 3)]
-    [InlineData(0, 1)]
-    public void Unlocking_one_rifle_fills_the_list_up_to_it_and_leaves_the_others_as_they_were(int index, int count)
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Unlocking_one_rifle_opens_it_in_the_profile_and_the_catalogue_and_leaves_the_others_as_they_were(int index)
     {
+        int count = Helper.RifleCount; // the catalogue gives a new profile its first-run list
+        var before = Profile.weaponsSaveData.Select(w => w.locked).ToArray();
+        Assert.True(before[index]);
         Assert.True(Helper.UnlockPlayer(index));
+        Assert.False(WeaponsCatalogue.Guns[index].locked);
         var saved = Reloaded().weaponsSaveData;
         Assert.Equal(count, saved.Count);
-        Assert.False(saved[index].locked);
-        for (int i = 1; i < count; i++) if (i != index) Assert.True(saved[i].locked);
-        Assert.False(Helper.UnlockPlayer(Helper.RifleCount));
-        Assert.Equal(count, Reloaded().weaponsSaveData.Count);
+        for (int i = 0; i < count; i++) Assert.Equal(i != index && before[i], saved[i].locked);
+        Assert.False(Helper.UnlockPlayer(count));
+        Assert.False(Helper.UnlockPlayer(-1));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
 using Ridgeline.Engine.UI;
@@ -14,18 +13,6 @@ namespace Ridgeline.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class MenuJourneyTests : MenuScenesFixture
 {
-    public MenuJourneyTests()
-    {
-        // The rifle screen is not in the game yet: a stand-in with the one button that leads on stands in its place.
-        if (!Host.World.Scenes.HasScene("PlayerSelection"))
-            Host.World.Scenes.Register("PlayerSelection", () =>
-            {
-                var canvas = Ridgeline.Game.SceneBuilders.GamePlayUi.Canvas("RifleScreen", 10);
-                Ridgeline.Game.SceneBuilders.GamePlayUi.Button(canvas, "CHOOSE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80),
-                    UiColor.White, () => World.Current.Scenes.LoadScene("LevelSelection")).gameObject.name = "PlayLevelButton";
-            });
-    }
-
     [Fact]
     public void From_consent_through_the_menus_into_level_two_spends_one_energy_on_the_saved_profile()
     {
@@ -48,7 +35,8 @@ public sealed class MenuJourneyTests : MenuScenesFixture
         Assert.True(ReachScene("PlayerSelection", 4f));
         Host.Step(5);
 
-        Pointer.Click(Host, "PlayLevelButton");
+        // The rifle screen, its starter rifle in view: PLAY takes it on to level selection.
+        Pointer.Click(Host, "Play");
         Assert.True(ReachScene("LevelSelection", 4f));
         Host.Step(5);
         Assert.False(Pointer.Find("Level3Button").GetComponent<Button>()!.interactable);
@@ -62,6 +50,7 @@ public sealed class MenuJourneyTests : MenuScenesFixture
         var controller = GameObject.FindWithTag("GameController")!.GetComponent<Quill_GameController>()!;
         Assert.Equal(2, controller.currentLevel);
         Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.Equal(0, GameManager.Instance.currentGun); // the starter rifle the rifle screen showed
         // The level opens on its own briefing: the first objective, typed out on the instruction panel.
         var panel = controller.Game_Elements.InstructionPanel!;
         Assert.True(Host.StepUntil(() => panel.activeInHierarchy && controller.Game_Elements.InstructionText!.text.Length > 20, 60 * 30));
