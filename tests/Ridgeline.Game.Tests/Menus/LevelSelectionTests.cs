@@ -76,7 +76,8 @@ public sealed class LevelSelectionTests : MenuScenesFixture
         Assert.Same(s.missionInfo[2].Description, s.missionInfoText!.text);
         Assert.StartsWith("OASIS CONVOY", s.missionInfoText.text);
         Pointer.Click(Host, "StartMissionButton");
-        Pointer.Click(Host, "StartMissionButton");
+        Assert.Equal("LoadingScreen", Pointer.HitOver("StartMissionButton")?.name);
+        Pointer.PressOver(Host, "StartMissionButton");
         s.Select(3);
         Assert.True(ReachScene("GamePlay"));
         Assert.Equal((4, 1), (GameManager.Instance.CurrentLevel, GameManager.Instance.SessionStatus));

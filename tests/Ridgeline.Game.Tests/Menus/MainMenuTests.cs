@@ -31,7 +31,7 @@ public sealed class MainMenuTests : MenuScenesFixture
         Pointer.Click(Host, "PlayButton");
         // The loading screen is up before the second press lands, so it catches it.
         Assert.Equal("Loading", Pointer.HitOver("PlayButton")?.name);
-        Pointer.Click(Host, "PlayButton");
+        Pointer.PressOver(Host, "PlayButton");
         Menu.PlayBtn();
         Assert.True(ReachScene("GamePlay"));
         Assert.Equal((1, 0, 1), (GameManager.Instance.CurrentLevel, GameManager.Instance.currentGun, GameManager.Instance.SessionStatus));

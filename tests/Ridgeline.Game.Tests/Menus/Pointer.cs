@@ -22,10 +22,31 @@ public static class Pointer
     {
         var p = Centre(element);
         var events = EventSystem.current;
+        // A press that lands on something else (a panel over the button) says what covers it.
+        var hit = events.RaycastAt(p);
+        if (hit == null || (hit != element && !hit.transform.IsChildOf(element.transform)))
+            throw new InvalidOperationException("the pointer over \"" + element.name + "\" lands on " + PathOf(hit));
+        Press(host, p);
+    }
+
+    /// <summary>Presses wherever the object named <paramref name="name"/> is, whatever lies over it (a second, covered press).</summary>
+    public static void PressOver(HeadlessHost host, string name) => Press(host, Centre(Find(name)));
+
+    static void Press(HeadlessHost host, Vector2 p)
+    {
+        var events = EventSystem.current;
         events.SetPointer(p, mainButtonDown: true);
         host.Step();
         events.SetPointer(p, mainButtonDown: false);
         host.Step();
+    }
+
+    static string PathOf(GameObject? go)
+    {
+        if (go == null) return "nothing";
+        var path = go.name;
+        for (var t = go.transform.parent; t != null; t = t.parent) path = t.gameObject.name + "/" + path;
+        return "\"" + path + "\"";
     }
 
     /// <summary>What the pointer would hit over the middle of the object named <paramref name="name"/>.</summary>
