@@ -220,4 +220,31 @@ public sealed class MainMenuTests : MenuScenesFixture
             SpriteRegistry.ContentRoot = previousSprites;
         }
     }
+
+    [Fact]
+    public void Features_that_attach_to_the_menu_get_its_controls_when_it_is_built_and_created()
+    {
+        Ridgeline.Game.SceneBuilders.MainMenuScreen? built = null;
+        MenuController? created = null;
+        void OnBuilt(Ridgeline.Game.SceneBuilders.MainMenuScreen s) => built = s;
+        void OnCreated(MenuController m) => created = m;
+        Ridgeline.Game.SceneBuilders.MenuSceneBuilders.MainMenuBuilt += OnBuilt;
+        MenuController.Created += OnCreated;
+        try
+        {
+            OpenMenu();
+            Assert.NotNull(built);
+            Assert.Same(Menu, built!.Menu);
+            Assert.Same(Menu, created);
+            Assert.Equal(("PlayButton", "InventoryButton", "SettingsButton", "RateButton"),
+                (built.PlayButton.gameObject.name, built.InventoryButton.gameObject.name, built.SettingsButton.gameObject.name, built.RateButton.gameObject.name));
+            Assert.Same(EnergyManager.Instance, built.Energy);
+            Assert.Same(Menu.HelpScreen, built.HelpScreen);
+        }
+        finally
+        {
+            Ridgeline.Game.SceneBuilders.MenuSceneBuilders.MainMenuBuilt -= OnBuilt;
+            MenuController.Created -= OnCreated;
+        }
+    }
 }
