@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Autoplay.Journey;
 
 namespace Ridgeline.Game.Tests.App;
 
@@ -34,14 +35,52 @@ public sealed class RealInputTests : IDisposable
         Assert.True(SeenWithin(x, "splash", img => XSession.FindPatch(img, Warm, 200, 150, 1080, 400) != null),
             "the splash's orange title is not on screen; see " + Shot("splash"));
 
-        Assert.True(x.WaitForLog("Scene MainMenu started", 30) || x.LogText.Contains("Scene 'MainMenu' couldn't be loaded", StringComparison.Ordinal),
-            "the splash did not lead to the main menu\n" + x.LogText);
+        Assert.True(x.WaitForLog("Scene MainMenu started", 30), "the splash did not lead to the main menu\n" + x.LogText);
+        var menu = LayoutProbe.Places("MainMenu", ["ClaimButton", "CloseDailyRewardsButton", "PlayButton"]);
+        var collect = LayoutProbe.Places("MainMenu", ["CollectButton"], () => UiLookup.Find("ClaimButton")!.Press())["CollectButton"];
+
+        // A new player has day 1 waiting: the daily rewards open by themselves over the menu.
+        PressWhenShown(x, click, "daily-rewards", menu["ClaimButton"], Green);
+        PressWhenShown(x, click, "reward-collect", collect, Green);
+        Assert.True(SeenWithin(x, "reward-collected", img => !Green(At(img, collect.Face))), "the collect panel did not close; see " + Shot("reward-collected"));
+        click(x, menu["CloseDailyRewardsButton"].Press);
+        PressWhenShown(x, click, "main-menu", menu["PlayButton"], Warm);
+        // The first PLAY goes straight into the tutorial level.
+        Assert.True(x.WaitForLog("Scene GamePlay started", 30), "PLAY did not start level 1\n" + x.LogText);
+        using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(x.DataFolder, "SavedGame.json")));
+        Assert.Equal(9, save.RootElement.GetProperty("energyLeft").GetInt32());
+        // The level's world is drawn (a lit 3D view has many colours; menus and loading screens few).
+        Assert.True(SeenWithin(x, "level-1", img => !Warm(At(img, menu["PlayButton"].Face)) && Colours(img) > 150), "level 1 is not on screen; see " + Shot("level-1"));
+
+    }
+
+    static int Colours(PngReader.Image img)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < img.Height; y += 9)
+            for (int x = 0; x < img.Width; x += 13)
+            {
+                var (r, g, b) = img.At(x, y);
+                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        return seen.Count;
+    }
+
+    static (byte R, byte G, byte B) At(PngReader.Image img, Vector2 p) => img.At((int)p.X, (int)p.Y);
+
+    static bool Green((byte R, byte G, byte B) c) => c.G > 140 && c.R < 120 && c.B < 140;
+
+    /// <summary>Waits until the button's face shows its colour (its panel is up and drawn), then presses it.</summary>
+    void PressWhenShown(XSession x, Action<XSession, Vector2> click, string name, LayoutProbe.Place place, Func<(byte R, byte G, byte B), bool> colour)
+    {
+        Assert.True(SeenWithin(x, name, img => colour(At(img, place.Face))), $"no button at {place.Face} on {name}; see {Shot(name)}\n{x.LogText}");
+        click(x, place.Press);
     }
 
     /// <summary>Pictures the screen until <paramref name="seen"/> holds (the window draws the new scene a frame or two later).</summary>
     bool SeenWithin(XSession x, string name, Func<PngReader.Image, bool> seen)
     {
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 60; i++)
         {
             if (seen(x.Screenshot(Shot(name)))) return true;
             Thread.Sleep(100);

@@ -19,6 +19,8 @@ public sealed class JourneyTests
         {
             p.Level = 5;
             p.energyLeft = 0;
+            // The refill interval starts now, so no time away is credited.
+            p.energyTime = Ridgeline.Game.Economy.EnergyTimeText.Format(WallClock.Now);
             p.Diamonds = diamonds;
         });
         if (offline) run.Host.World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new Ridgeline.Game.Services.HeadlessSystemServices { internetReachable = false });
@@ -116,18 +118,41 @@ public sealed class JourneyTests
         Assert.Equal(Lines(), Lines());
     }
 
+    /// <summary>What a short journey from a new player's first screen must show, in order (instruction panels aside).</summary>
+    static readonly string[] FirstTwoLevels =
+    [
+        "^consent: ACCEPT$",
+        "^splash: bar full after 3\\.0 s, on to MainMenu$",
+        "^daily reward: You've Got 500 Coins$",
+        "^main menu: PLAY \\(coins 1000, diamonds 10, energy 10\\)$",
+        "^level 1 won: kills 1/1, .*, energy 9$",
+        "^advert: interstitial closed after 3\\.0 s$",
+        "^main menu: PLAY \\(coins \\d+, diamonds \\d+, energy 9\\)$",
+        "^rifle screen: bought Hunter .* level 1 for \\d+ coins$",
+        "^rifle screen: bought Hunter .* Scope level 1 for 10 diamonds$",
+        "^rifle screen: PLAY with Hunter .*$",
+        "^level selection: level 2, START$",
+        "^level 2 won: kills 3/3, .*, energy 8$",
+        "^advert: interstitial closed after 3\\.0 s$",
+        "^journey done: 2 levels won, coins \\d+, diamonds \\d+, \\d+ s$",
+    ];
+
     [Fact]
-    public void Consent_and_splash_are_passed_with_clicks_and_a_missing_next_screen_is_reported_as_stuck()
+    public void From_consent_a_new_player_journey_goes_round_the_menus_rifle_screen_and_level_selection_into_level_2()
     {
         using var run = new JourneyRun();
-        if (run.Host.World.Scenes.HasScene(nameof(Scenes.MainMenu))) return; // the menus exist: the full journey covers this
+        run.Journey.LevelLimit = 2;
         int? code = run.Play();
-        Assert.True(code == Journey.StuckExitCode, run.Story);
-        Assert.Equal("consent: ACCEPT", run.Lines[0]);
+        Assert.True(code == Journey.WonExitCode, run.Story);
         Assert.Equal(1, Prefs.GetInt(ConsentDialog.FirstTimeKey, 0));
-        Assert.StartsWith("splash: bar full after 3.0 s", run.Lines[1]);
-        Assert.Contains("journey stuck on the splash (scene SplashScreen)", run.Lines[^1]);
-        Assert.Contains("Scene 'MainMenu' couldn't be loaded", run.Lines[^1]);
+        // Instruction panels come and go with the guidance of the screens; the steps around them keep their order.
+        var lines = run.Lines.Where(l => !l.StartsWith("instructions:", StringComparison.Ordinal) && !l.StartsWith("result panel:", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == FirstTwoLevels.Length, run.Story);
+        for (int i = 0; i < lines.Count; i++) Assert.True(Regex.IsMatch(lines[i], FirstTwoLevels[i]), $"line {i}: {lines[i]}\n{run.Story}");
+        // One energy for level 1 from the menu, one for level 2 from level selection, as the saved file holds it.
+        SaveData.ResetInstance();
+        Quill_SaveLoad.LoadProgress();
+        Assert.Equal((8, 3), (SaveData.Instance.energyLeft, SaveData.Instance.Level));
     }
 
     [Fact]
