@@ -57,7 +57,9 @@ public sealed partial class BulletEffect
     {
         if (target == null) return;
         distance = Vector3.Distance(BulletTransform.position, target.position);
-        transform.position += transform.forward * (bulletSpeed * Time.timeScale * Time.deltaTime);
+        float step = bulletSpeed * Time.timeScale * Time.deltaTime;
+        transform.position += transform.forward * step;
+        _flown += step;
 
         if (currentEffect == 2 && distance < SecondTrackDistance && !temp)
         {
@@ -87,7 +89,9 @@ public sealed partial class BulletEffect
         var col = hit.collider;
         joint = col != null ? col.GetComponent<Characters.Joint>() : null;
         if (joint != null && distance < WatchLoadDistance && joint.dropableObject != null) Watch(joint.dropableObject.transform);
-        if (distance > ImpactDistance) return;
+        // A long frame (a window that stalls for a moment) can carry the bullet past its target without it ever
+        // being this close; once it has flown as far as the point the shot struck, it has arrived.
+        if (distance > ImpactDistance && _flown < _flightLength) return;
 
         if (trailParticle != null) trailParticle.SetActive(false);
         isEnemyShot = true;

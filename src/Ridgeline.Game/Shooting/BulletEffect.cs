@@ -43,6 +43,8 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
     public RaycastHit hit;
     public int currentIndex;
     public float distance;
+    /// <summary>How far the slow bullet has flown since its launch, and how far the point the shot struck lay.</summary>
+    float _flown, _flightLength;
     public bool isEnemyShot;
     public bool temp;
     public Characters.Joint? joint;
@@ -74,6 +76,8 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         // The slow bullet flies at the spot the shot struck, so it visibly lands where the player aimed.
         var aimAt = _hit.collider != null ? _hit.point : target != null ? target.position + new Vector3(0f, 0.5f, 0f) : transform.position + transform.forward;
         if ((aimAt - transform.position).LengthSquared() > 1e-8f) transform.LookAt(aimAt);
+        _flown = 0f;
+        _flightLength = Vector3.Distance(transform.position, aimAt);
         // Every launch starts its camera work afresh; a second one must not pick up the first one's track.
         currentEffect = 0;
         currentIndex = 0;

@@ -170,6 +170,30 @@ public sealed class BulletEffectTests
         Assert.Contains(head.gameObject.GetComponentsInChildren<ParticleSystem>(true), p => p.gameObject.name.StartsWith("BulletTimeBlood", StringComparison.Ordinal));
     }
     [Fact]
+    public void A_long_frame_that_carries_the_slow_bullet_past_its_target_still_ends_the_ride_with_the_kill()
+    {
+        // Seen in the window: a frame of a few hundred milliseconds moved the bullet from in front of the soldier to
+        // beyond him, it was never within the strike distance, and the ride (and the level) never ended.
+        using var w = new ShooterWorld(3, Rig, () => ShooterPlacements.MultiPurpose(null, ShooterWorld.Spot, 180f));
+        var fx = Effect(w);
+        var ai = w.Ai(1);
+        var at = ShooterWorld.Head(w[1]).GetComponent<Collider>()!.bounds.center;
+        fx.transform.position = at - new Vector3(0f, 0f, 200f);
+        Assert.True(Physics.Raycast(fx.transform.position, Vector3.UnitZ, out var hit, 210f));
+        Launch(fx, hit);
+        Assert.True(w.Host.StepUntil(() => fx.distance is > 5f and < 15f, 60 * 60), $"the bullet never came near (distance {fx.distance})");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(fx.isEnemyShot);
+
+        w.Host.JumpClock(0.3);
+        w.Host.Step();
+        Assert.True(fx.transform.position.Z > at.Z + BulletEffect.ImpactDistance, "the long frame should have carried the bullet past the head");
+        Assert.True(w.Host.StepUntil(() => fx.isEnemyShot, 60), "the ride never ended: the bullet flew on past its target");
+        Assert.True(ai.dead);
+        Assert.Equal(1, w.Tallies.enemyKilled);
+    }
+
+    [Fact]
     public void A_slow_bullet_on_a_hanging_load_watches_the_load_from_15_units_and_drops_it_on_arrival()
     {
         using var w = new ShooterWorld(3, Rig);
