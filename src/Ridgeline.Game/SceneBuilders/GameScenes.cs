@@ -28,11 +28,16 @@ public static class GameScenes
             Core.AnalyticsGateway.Ensure();
             Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions);
         });
-        scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
+        scenes.Register(nameof(Menus.Scenes.SplashScreen), () =>
+        {
+            Menus.InstructionPanelsBuilder.Ensure();
+            Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu);
+        }, (int)Menus.Scenes.SplashScreen);
         scenes.Register(GamePlaySceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
+            Menus.InstructionPanelsBuilder.Ensure();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
