@@ -26,11 +26,13 @@ public static class GameScenes
         scenes.Register(StartScene, () =>
         {
             Core.AnalyticsGateway.Ensure();
+            Services.NotificationToast.Ensure();
             Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions);
         });
         scenes.Register(nameof(Menus.Scenes.SplashScreen), () =>
         {
             Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
             Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu);
         }, (int)Menus.Scenes.SplashScreen);
         scenes.Register(GamePlaySceneBuilder.SceneName, () =>
@@ -38,6 +40,7 @@ public static class GameScenes
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
             Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
