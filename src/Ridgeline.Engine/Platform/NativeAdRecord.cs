@@ -40,6 +40,8 @@ public sealed class NativeAdRecord(string headline, string body, string callToAc
         ArgumentNullException.ThrowIfNull(element);
         if (_registered.Contains((asset, element))) return;
         _registered.Add((asset, element));
+        // A registered element takes clicks, whatever its layout said.
+        if (element.GetComponent<UI.Graphic>() is { } graphic) graphic.raycastTarget = true;
         var button = element.GetComponent<UI.Button>() ?? element.AddComponent<UI.Button>();
         button.onClick.AddListener(() => Click(asset));
     }

@@ -59,6 +59,7 @@ public static class GameScenes
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
         scenes.Register("GamePlayWon", () => TestScenes.BuildFinishedLevel(2, win: true));
         scenes.Register("GamePlayThermal", () => TestScenes.BuildScopedLevel(5));
+        PlayerServicesScenes.Register(scenes);
         scenes.Register("GamePlayLost", () => TestScenes.BuildFinishedLevel(2, win: false));
     }
 }

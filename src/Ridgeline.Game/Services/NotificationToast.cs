@@ -83,10 +83,10 @@ public sealed class NotificationToast : Behaviour
         rt.anchoredPosition = new Vector2(0, -18);
         var bg = card.AddComponent<Image>();
         bg.SetSprite("rounded");
-        bg.color = new UiColor(0.1f, 0.13f, 0.18f, 0.96f);
+        bg.color = new UiColor(0.13f, 0.16f, 0.22f, 1f);
         bg.raycastTarget = false;
         var icon = Part(card, "Icon", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(64, 64)).AddComponent<Image>();
-        icon.SetSprite("reticle_2");
+        icon.SetSprite("headshot");
         icon.color = new UiColor(1f, 0.6f, 0.15f);
         icon.raycastTarget = false;
         var c = root.AddComponent<NotificationToast>();
