@@ -63,6 +63,18 @@ public sealed partial class AutoplayMarksman
             }
             return true;
         }
+        // The tutorial level's messages wait for their acknowledge button in the same way.
+        var tutorial = GameObject.FindObjectOfType<Menus.GameTutorial>();
+        if (tutorial != null && tutorial.IsWaiting)
+        {
+            if (_briefingSeenAt < 0f) _briefingSeenAt = Time.unscaledTime;
+            if (Time.unscaledTime - _briefingSeenAt >= BriefingReadTime)
+            {
+                _briefingSeenAt = -1f;
+                tutorial.Acknowledge();
+            }
+            return true;
+        }
         _briefingSeenAt = -1f;
         return level.cutSceneCam != null && level.cutSceneCam.activeInHierarchy;
     }

@@ -29,10 +29,9 @@ public sealed class GameTutorial : Behaviour
     /// <summary>True while a message waits for the player.</summary>
     public bool IsWaiting => nextMsg && MsgPanel != null && MsgPanel.activeInHierarchy;
 
-    protected override void Awake() => ClickPanels.Register(MsgPanel);
-
     protected override void Start()
     {
+        ClickPanels.Register(MsgPanel);
         Show(MsgPanel, true);
         if (Instruction.Length > 0) Show(Instruction[0], true);
         nextMsg = true;
@@ -59,6 +58,8 @@ public sealed class GameTutorial : Behaviour
     IEnumerator NextMessage(int n)
     {
         yield return new WaitForSeconds(3f);
+        // A level won or lost in the pause keeps its result panels clear of further messages.
+        if (LevelOver) yield break;
         if (n >= Instruction.Length)
         {
             if (completeAtEnd) GameManager.Instance.TaskComplete();
@@ -70,6 +71,8 @@ public sealed class GameTutorial : Behaviour
         Time.timeScale = 0f;
         MessageShown?.Invoke(n);
     }
+
+    static bool LevelOver => GameManager.Instance.GameStatus != null || LevelManager.Instance?.status != null;
 
     static void Show(GameObject? go, bool on)
     {

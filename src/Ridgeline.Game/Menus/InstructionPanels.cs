@@ -60,7 +60,6 @@ public sealed partial class InstructionPanels : Behaviour
             Destroy(gameObject);
         }
         Panel?.SetActive(false);
-        ClickPanels.Register(Panel);
     }
 
     protected override void OnDestroy()
@@ -82,6 +81,7 @@ public sealed partial class InstructionPanels : Behaviour
             return;
         }
         var entry = list[index];
+        ClickPanels.Register(Panel);
         Panel?.SetActive(true);
         nextButton?.gameObject.SetActive(false);
         if (TitleTxt != null) TitleTxt.text = "";
