@@ -13,6 +13,7 @@ public static class CrossPromotionBuilder
     {
         var root = contentRoot ?? Level.ContentPaths.FindRoot();
         if (root == null) return [];
+        if (contentRoot == null) SpriteRegistry.ContentRoot = root;
         var prefix = Quill_CrossPromotion.StorePrefixSetting;
         return PromotionFile.Read(root, Developers.Ridgeline_House)
             .Select(g => new CrossPromotionAd { title = g.Name, icon = g.Icon, url = Quill_CrossPromotion.StoreAddress(prefix, g.BundleID) })

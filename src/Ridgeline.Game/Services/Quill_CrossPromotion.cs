@@ -76,7 +76,12 @@ public sealed class Quill_CrossPromotion : Behaviour
     {
         var root = ContentRoot ?? ContentPaths.FindRoot();
         if (root == null) Log.Warning("Quill_CrossPromotion: no content folder; no games to promote");
-        else PromoGames.AddRange(PromotionFile.Read(root, Developr));
+        else
+        {
+            // Icons are read from the same content folder as the list.
+            if (ContentRoot == null) SpriteRegistry.ContentRoot = root;
+            PromoGames.AddRange(PromotionFile.Read(root, Developr));
+        }
         Initialized = true;
     }
 
