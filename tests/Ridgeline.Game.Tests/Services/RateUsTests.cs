@@ -10,6 +10,14 @@ public sealed class RateUsTests : GameTestFixture
 {
     const string Store = "https://ridgeline-marksman.example/store";
 
+    public RateUsTests() => RateUsOffer.ResetRun();
+
+    public override void Dispose()
+    {
+        RateUsOffer.ResetRun();
+        base.Dispose();
+    }
+
     RateUs Open()
     {
         RateUs rate = null!;
@@ -120,5 +128,53 @@ public sealed class RateUsTests : GameTestFixture
         var again = Open();
         Assert.False(again.gameObject.activeSelf);
         Assert.Contains(Logs.Lines, l => l.Message == "Already Rated");
+    }
+
+    RateUs MainMenu()
+    {
+        RateUs rate = null!;
+        Host.World.Build(() =>
+        {
+            var screen = new GameObject("MainMenu");
+            screen.AddComponent<RectTransform>();
+            rate = RateUsBuilder.Build(screen.transform, Store);
+            screen.AddComponent<OfferAtStart>().dialog = rate;
+        });
+        Host.Step();
+        Host.Advance(RateUsOffer.Delay + 0.1f);
+        return rate;
+    }
+
+    sealed class OfferAtStart : Behaviour
+    {
+        public RateUs? dialog;
+        protected override void Start() => RateUsOffer.OnMainMenu(this, dialog);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    public void The_main_menu_asks_after_a_win_from_level_3_on(int won, bool asks)
+    {
+        RateUsOffer.LevelWon(won);
+        Assert.Equal(asks, MainMenu().gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_question_comes_once_a_run_and_never_after_rating()
+    {
+        RateUsOffer.LevelWon(3);
+        var first = MainMenu();
+        Assert.True(first.gameObject.activeSelf);
+        first.ThankYou();
+        RateUsOffer.LevelWon(4);
+        Assert.False(MainMenu().gameObject.activeSelf);
+
+        RateUsOffer.ResetRun(); // a later run
+        Prefs.SetInt(PreferenceKeys.RateUs, 1);
+        RateUsOffer.LevelWon(4);
+        Assert.False(MainMenu().gameObject.activeSelf);
     }
 }
