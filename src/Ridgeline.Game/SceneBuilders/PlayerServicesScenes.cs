@@ -11,7 +11,8 @@ namespace Ridgeline.Game.SceneBuilders;
 /// <summary>
 /// Scenes for looking at the guidance and the player services on a plain menu screen, opened with --scene NAME:
 /// "GuideInstructions" (the instruction panel typing its first entry), "GuideRateUs" (the dialog, five stars filling),
-/// "GuideReminder" (a reminder coming due as a toast) and "GuideAdverts" (native advert, promotion tile and panel).
+/// "GuideReminder" (a reminder coming due as a toast), "GuideAdverts" (native advert, promotion tile and panel) and
+/// "GuideTutorial" (level 1 with its first message acknowledged).
 /// </summary>
 public static class PlayerServicesScenes
 {
@@ -21,6 +22,7 @@ public static class PlayerServicesScenes
         scenes.Register("GuideRateUs", BuildRateUs);
         scenes.Register("GuideReminder", BuildReminder);
         scenes.Register("GuideAdverts", BuildAdverts);
+        scenes.Register("GuideTutorial", BuildTutorialLevel);
     }
 
     /// <summary>A plain menu screen with a play and a rifles button; returns its canvas.</summary>
@@ -71,6 +73,20 @@ public static class PlayerServicesScenes
         NativeAdPanelBuilder.Build(screen.transform, new Vector2(0.02f, 0.04f), new Vector2(0.36f, 0.5f));
         CrossPromotionBuilder.BuildTile(screen.transform, new Vector2(0.85f, 0.48f), new Vector2(0.98f, 0.76f), CrossPromotionBuilder.HouseAds());
         CrossPromotionBuilder.BuildPanel(screen.transform, new Vector2(0.62f, 0.04f), new Vector2(0.98f, 0.16f), Developers.Ridgeline_House, Promo.Banner);
+    }
+
+    /// <summary>Level 1 with its first message acknowledged: the look hint over live play.</summary>
+    public static void BuildTutorialLevel()
+    {
+        GamePlaySceneBuilder.StartLevel = 1;
+        GamePlaySceneBuilder.Build();
+        new GameObject("Acknowledger").AddComponent<AtStart>().routine = Acknowledge;
+    }
+
+    static IEnumerator Acknowledge()
+    {
+        yield return new WaitForSecondsRealtime(0.5f);
+        GameObject.FindObjectOfType<GameTutorial>()?.Acknowledge();
     }
 
     /// <summary>Runs a call, or a sequence, once the scene has started.</summary>
