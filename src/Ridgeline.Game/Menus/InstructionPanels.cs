@@ -102,6 +102,8 @@ public sealed partial class InstructionPanels : Behaviour
         if (entry.loadScene) LoadScene(entry.sceneToLoad);
         Panel?.SetActive(false);
         if (index == 0) walkThrough(false)?.Step0();
+        // The main menu's second entry is about the rifles: its highlight moves on to the inventory button.
+        else if (index == 1 && walkThrough(false) is MainMenuWalkThrough menu) menu.Step1();
     }
 
     /// <summary>A second show while the first is still typing stops the first sequence and its typing tweens.</summary>

@@ -134,18 +134,18 @@ public sealed class InstructionPanelsTests : GameTestFixture
     public void One_press_runs_only_the_entry_on_screen_not_earlier_ones()
     {
         var p = Panels();
-        var walk = new GameObject("Menu").AddComponent<MainMenuWalkThrough>();
-        walk.Canvas = new GameObject("Overlay");
-        walk.Canvas.SetActive(false);
+        var walk = new GameObject("RifleScreen").AddComponent<GunSelectionWalkThrough>();
+        walk.walkthroughCanvas = new GameObject("Overlay");
+        walk.walkthroughCanvas.SetActive(false);
         Host.Step();
-        p.MainMenuInstruction(0);
+        p.GunSelectionInstruction(0);
         Host.Advance(3.5f);
-        p.MainMenuInstruction(1);
+        p.GunSelectionInstruction(1);
         Host.Advance(3.5f);
         Assert.Equal(1, p.nextButton!.onClick.Count);
         p.nextButton.Press();
         // Entry 0's listener would have started the walkthrough.
-        Assert.False(walk.Canvas.activeSelf);
+        Assert.False(walk.walkthroughCanvas.activeSelf);
         Assert.False(p.Panel!.activeSelf);
     }
 
@@ -184,7 +184,10 @@ public sealed class InstructionPanelsTests : GameTestFixture
         Assert.True(walk.Canvas.activeSelf);
         Assert.True(walk.playBtn.activeSelf);
         Assert.False(walk.inventoryBtn.activeSelf);
-        walk.Step1();
+        p.MainMenuInstruction(1);
+        Host.Advance(3.5f);
+        p.nextButton!.Press();
+        Assert.Equal(1, menu.PlayPresses); // the second entry loads nothing
         Assert.False(walk.playBtn.activeSelf);
         Assert.True(walk.inventoryBtn.activeSelf);
     }

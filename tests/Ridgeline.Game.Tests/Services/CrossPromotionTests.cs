@@ -91,6 +91,8 @@ public sealed class CrossPromotionTests : GameTestFixture
         var t = Tile([new() { title = "Odd", url = url }]);
         Host.Advance(1.5f);
         t.urlOpenerBtn!.Press();
+        new GameObject("Link").AddComponent<GameLink>().gameLink = url;
+        GameObject.FindObjectOfType<GameLink>()!.OpenLink();
         Assert.Empty(Device.OpenedUrls);
     }
 
