@@ -40,6 +40,12 @@ public sealed class GameTutorial : Behaviour
         MessageShown?.Invoke(0);
     }
 
+    // Resuming from the pause menu must not start play under a message that still waits.
+    protected override void Update()
+    {
+        if (IsWaiting) Time.timeScale = 0f;
+    }
+
     /// <summary>The player acknowledged the message before <paramref name="index"/>; any other index is ignored.</summary>
     public void ShowInstruction(int index)
     {

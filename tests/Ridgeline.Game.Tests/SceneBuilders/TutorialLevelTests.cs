@@ -86,6 +86,17 @@ public sealed class TutorialLevelTests : IDisposable
     }
 
     [Fact]
+    public void Resuming_from_the_pause_menu_keeps_play_frozen_under_a_waiting_message()
+    {
+        Play(1);
+        _c.PauseGame();
+        _c.ResumeGame();
+        _host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(LivePlay);
+    }
+
+    [Fact]
     public void A_kill_during_the_pause_between_messages_keeps_the_result_clear_of_further_messages()
     {
         Play(1);
