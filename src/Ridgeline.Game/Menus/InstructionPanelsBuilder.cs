@@ -26,9 +26,8 @@ public static class InstructionPanelsBuilder
         root.GetComponent<Canvas>()!.sortingOrder = SortingOrder;
         var panels = root.AddComponent<InstructionPanels>();
         var panel = Child("Panel", root.transform, Vector2.Zero, Vector2.One);
-        // A dim behind the card catches clicks meant for the screen beneath until the player presses "next".
-        Fill("Dim", panel.transform, Vector2.Zero, Vector2.One, new UiColor(0, 0, 0, 0.45f));
-        var card = MenuWidgets.Panel("Card", panel.transform, new Vector2(0.2f, 0.08f), new Vector2(0.8f, 0.42f));
+        // Only the card takes clicks: the screen around it stays in view and usable while the entry is read.
+        var card = MenuWidgets.Panel("Card", panel.transform, new Vector2(0.22f, 0.04f), new Vector2(0.78f, 0.34f));
         var title = Label("Title", card.transform, "", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.94f), 34, bold: true);
         title.color = Accent;
         var body = Label("Body", card.transform, "", new Vector2(0.06f, 0.3f), new Vector2(0.94f, 0.72f), 24, align: TextAnchor.UpperLeft);

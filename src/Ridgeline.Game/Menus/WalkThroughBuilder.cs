@@ -69,20 +69,30 @@ public static class WalkThroughBuilder
         var ring = new GameObject("Highlight_" + target.gameObject.name);
         ring.transform.SetParent(overlay.transform, false);
         ring.AddComponent<RectTransform>();
-        var follow = ring.AddComponent<HighlightFollow>();
-        follow.target = target;
-        follow.margin = 10f;
         var image = ring.AddComponent<Image>();
         image.SetSprite("rounded");
         image.color = new UiColor(1f, 0.78f, 0.25f, 0.35f);
         image.raycastTarget = false;
-        var arrow = Child("Arrow", ring.transform, new Vector2(1.02f, 0.15f), new Vector2(1.22f, 0.85f)).AddComponent<Image>();
-        arrow.SetSprite("arrow_left");
+        // An arrow and a caption beside the ring, on whichever side of the screen has the room.
+        var pointer = new GameObject("Pointer");
+        pointer.transform.SetParent(ring.transform, false);
+        pointer.AddComponent<RectTransform>().sizeDelta = new Vector2(320, 48);
+        var plate = pointer.AddComponent<Image>();
+        plate.SetSprite("rounded");
+        plate.color = new UiColor(0.05f, 0.06f, 0.09f, 0.85f);
+        plate.raycastTarget = false;
+        var arrow = Child("Arrow", pointer.transform, Vector2.Zero, new Vector2(0.16f, 1f)).AddComponent<Image>();
         arrow.preserveAspect = true;
         arrow.color = Accent;
         arrow.raycastTarget = false;
-        var label = Label("Caption", ring.transform, caption, new Vector2(1.22f, 0f), new Vector2(2.2f, 1f), 22, bold: true, align: TextAnchor.MiddleLeft);
+        var label = Label("Caption", pointer.transform, caption, new Vector2(0.18f, 0f), Vector2.One, 22, bold: true, align: TextAnchor.MiddleLeft);
         label.color = Accent;
+        var follow = ring.AddComponent<HighlightFollow>();
+        follow.target = target;
+        follow.margin = 10f;
+        follow.pointer = pointer.GetComponent<RectTransform>();
+        follow.arrow = arrow;
+        follow.caption = label;
         return ring;
     }
 

@@ -47,7 +47,8 @@ public static class GameScenes
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
-            PlayerSelectionSceneBuilder.Build();
+            Menus.InstructionPanelsBuilder.Ensure();
+            PlayerServicesWiring.OnRifleScreen(PlayerSelectionSceneBuilder.Build());
         }, (int)Menus.Scenes.PlayerSelection);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
