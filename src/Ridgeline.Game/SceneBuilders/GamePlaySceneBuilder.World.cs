@@ -53,6 +53,8 @@ public static partial class GamePlaySceneBuilder
                 a.fogDensity = sky.fogDensity;
                 a.fogColor = LevelAtmosphere.ParseColor(sky.fogColor, a.fogColor);
                 a.nightSky = night;
+                a.daySky = def.envType == EnvironmentType.City ? c.citySkybox : c.snowSkybox;
+                a.ConfigureWeather();
             }
             foreach (var o in data.Objectives)
                 if (o.FinishPoint != null) BuildFinishMarker(o.FinishPoint.transform);

@@ -1,0 +1,20 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Effects;
+
+/// <summary>
+/// Design faults of the scenery components (a missing renderer, material, camera or light, an empty list): each
+/// component says what is wrong once, on the object it sits on, and leaves the scene as it is.
+/// </summary>
+internal static class SceneryWarnings
+{
+    public static void Once(Component c, ref bool warned, string problem)
+    {
+        if (warned) return;
+        warned = true;
+        Log.Warning(c.GetType().Name + " on '" + c.gameObject.name + "': " + problem);
+    }
+
+    /// <summary>A value brought back into [0, 1): a texture offset or a turn that repeats after one unit looks the same.</summary>
+    public static float Wrap01(float v) => v - MathF.Floor(v);
+}
