@@ -11,7 +11,11 @@ public sealed class Rotate : Behaviour
     /// <summary>The current world Euler angles in degrees; the yaw is kept in [0, 360).</summary>
     public Vector3 angle;
 
-    protected override void Start() => angle = transform.eulerAngles;
+    protected override void Start()
+    {
+        angle = transform.eulerAngles;
+        SceneryWarnings.Unbatch(gameObject);
+    }
 
     protected override void Update()
     {

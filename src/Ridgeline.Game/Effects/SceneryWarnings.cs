@@ -15,6 +15,12 @@ internal static class SceneryWarnings
         Log.Warning(c.GetType().Name + " on '" + c.gameObject.name + "': " + problem);
     }
 
+    /// <summary>Takes the drawn parts of a moving object out of the still scenery's merged batches, where they could not move.</summary>
+    public static void Unbatch(GameObject go)
+    {
+        foreach (var r in go.GetComponentsInChildren<Renderer>(true)) r.isStatic = false;
+    }
+
     /// <summary>A value brought back into [0, 1): a texture offset or a turn that repeats after one unit looks the same.</summary>
     public static float Wrap01(float v) => v - MathF.Floor(v);
 }

@@ -64,6 +64,12 @@ public sealed class GamePlaySceneTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void Every_level_builds_and_starts_without_a_warning(int level)
     {
         using var s = Build(level);
@@ -71,8 +77,8 @@ public sealed class GamePlaySceneTests
         Assert.Null(GamePlaySceneBuilder.StartLevel); // the hook is used once
         Assert.Equal(level, s.Controller.currentLevel);
         var levels = s.Controller.Levels;
-        Assert.Equal(6, levels.Length);
-        for (int n = 1; n <= 6; n++) Assert.Equal(n == level, levels[n - 1].LevelObject != null);
+        Assert.Equal(12, levels.Length);
+        for (int n = 1; n <= 12; n++) Assert.Equal(n == level, levels[n - 1].LevelObject != null);
         Assert.True(levels[level - 1].LevelObject!.activeInHierarchy);
         // Every placement of the played level was built under its own root.
         var def = LevelCatalog.Load(ContentPaths.FindRoot()!).Levels[level - 1];
