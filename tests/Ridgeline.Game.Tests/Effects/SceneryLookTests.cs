@@ -125,11 +125,14 @@ public class SceneryLookTests
             bare.AddComponent<TextureChanger>().textures = [];
             new GameObject("Nothing").AddComponent<TextureChanger>();
             new GameObject("NoCamera").AddComponent<CullingLayerDistance>().distances = [10f];
+            var bareWater = new GameObject("NoMaterial");
+            bareWater.AddComponent<MeshRenderer>();
+            bareWater.AddComponent<WaterShader>();
             host.Step(30);
 
             var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
-            Assert.Equal(5, warnings.Count);
-            foreach (var name in new[] { "'NoRenderer'", "'NoGlow'", "'NoTextures'", "'Nothing'", "'NoCamera'" })
+            Assert.Equal(6, warnings.Count);
+            foreach (var name in new[] { "'NoRenderer'", "'NoGlow'", "'NoTextures'", "'Nothing'", "'NoCamera'", "'NoMaterial'" })
                 Assert.Single(warnings, w => w.Contains(name));
             Assert.Null(bare.GetComponent<MeshRenderer>()!.material.mainTexture);
         }

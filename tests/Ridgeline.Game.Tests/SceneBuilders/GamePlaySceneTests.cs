@@ -220,6 +220,29 @@ public sealed class GamePlaySceneTests
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
     }
 
+    [Theory]
+    [InlineData(2, "CitySky")]
+    [InlineData(5, "NightSky")]
+    [InlineData(7, "NightSky")]
+    [InlineData(8, "OpenSky")]
+    [InlineData(12, "OpenSky")]
+    public void The_level_weather_alone_sets_the_sky_the_sun_and_the_ambient(int level, string sky)
+    {
+        using var s = Build(level);
+        var root = s.Controller.Levels[level - 1].LevelObject!;
+        var weather = root.GetComponent<Ridgeline.Game.Effects.WeatherSetting>();
+        Assert.NotNull(weather);
+        FindButton(s.E.InstructionPanel!, "OKButton").Press();
+        s.Host.Step(30);
+
+        Assert.Equal(sky, RenderSettings.skybox!.name);
+        Assert.Same(weather.skybox, RenderSettings.skybox);
+        Assert.Same(RenderSettings.sun, weather.light);
+        Assert.Equal(weather.lightColor, RenderSettings.sun!.color);
+        Assert.Equal(weather.lightIntensity, RenderSettings.sun.intensity);
+        Assert.Equal(weather.indirectIntensity, RenderSettings.ambientIntensity);
+    }
+
     [Fact]
     public void A_night_hour_puts_up_the_night_sky_and_dims_the_sun()
     {
