@@ -26,13 +26,14 @@ public static class SceneryLife
     public static void Clouds(Scenery s, int seed, float height = 130f, Color? tint = null)
     {
         var rng = new Random(seed);
-        var white = s.Mat(tint ?? new Color(0.97f, 0.97f, 0.99f, 0.85f));
-        for (int i = 0; i < 7; i++)
+        // Opaque and two puffs each: every moving piece is a draw call of its own.
+        var white = s.Mat(tint ?? new Color(0.93f, 0.94f, 0.97f));
+        for (int i = 0; i < 5; i++)
         {
-            var at = new Vector3(-420 + i * 140 + (float)rng.NextDouble() * 60, height + (float)rng.NextDouble() * 40, 380 + (float)rng.NextDouble() * 220);
+            var at = new Vector3(-380 + i * 190 + (float)rng.NextDouble() * 60, height + (float)rng.NextDouble() * 40, 380 + (float)rng.NextDouble() * 220);
             var cloud = s.Group("Cloud", at);
-            for (int k = 0; k < 3; k++)
-                s.Piece("Puff", PrimitiveType.Sphere, new Vector3((k - 1) * 22, k == 1 ? 6 : 0, 0), new Vector3(46, 16, 30), white, 0, cloud, false);
+            for (int k = 0; k < 2; k++)
+                s.Piece("Puff", PrimitiveType.Sphere, new Vector3(k * 26 - 13, k * 6, 0), new Vector3(50, 16, 32), white, 0, cloud, false);
             cloud.gameObject.AddComponent<Movement>().movementVector = new Vector3(0.8f + (float)rng.NextDouble() * 0.6f, 0, 0);
         }
     }
