@@ -17,10 +17,10 @@ public sealed class CullingLayerDistance : Behaviour
     protected override void Start()
     {
         var cam = GetComponent<Camera>();
-        if (cam == null) { SceneryWarnings.Once(this, ref _warned, "no camera to set distances on"); return; }
+        if (cam == null) { EffectSupport.Once(this, ref _warned, "no camera to set distances on"); return; }
         var given = distances ?? [];
         if (given.Length > LayerCount)
-            SceneryWarnings.Once(this, ref _warned, $"{given.Length} distances for {LayerCount} layers; the ones past layer {LayerCount - 1} are ignored");
+            EffectSupport.Once(this, ref _warned, $"{given.Length} distances for {LayerCount} layers; the ones past layer {LayerCount - 1} are ignored");
         var d = new float[LayerCount];
         Array.Copy(given, d, Math.Min(given.Length, LayerCount));
         cam.layerCullDistances = d;

@@ -24,7 +24,7 @@ public sealed class Highlighter : Behaviour
     protected override void Start()
     {
         var r = GetComponent<MeshRenderer>();
-        if (r == null) { SceneryWarnings.Once(this, ref _warned, "no mesh renderer to light"); return; }
+        if (r == null) { EffectSupport.Once(this, ref _warned, "no mesh renderer to light"); return; }
         var m = mat = r.material;
         r.isStatic = false; // a glow that changes cannot be merged into the still scenery
         m.EnableKeyword(EmissionKeyword);

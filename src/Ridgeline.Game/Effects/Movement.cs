@@ -8,7 +8,7 @@ public sealed class Movement : Behaviour
 {
     public Vector3 movementVector;
 
-    protected override void Start() => SceneryWarnings.Unbatch(gameObject);
+    protected override void Start() => EffectSupport.Unbatch(gameObject);
 
     protected override void Update() => transform.position += movementVector * Time.deltaTime;
 }

@@ -14,12 +14,12 @@ public sealed class Rotate : Behaviour
     protected override void Start()
     {
         angle = transform.eulerAngles;
-        SceneryWarnings.Unbatch(gameObject);
+        EffectSupport.Unbatch(gameObject);
     }
 
     protected override void Update()
     {
-        angle.Y = SceneryWarnings.Wrap01((angle.Y + Time.deltaTime * DegreesPerSecond) / 360f) * 360f;
+        angle.Y = EffectSupport.Wrap01((angle.Y + Time.deltaTime * DegreesPerSecond) / 360f) * 360f;
         transform.eulerAngles = angle;
     }
 }

@@ -14,8 +14,8 @@ public sealed class TextureChanger : Behaviour
     {
         var r = GetComponent<MeshRenderer>();
         if (r != null) mat = r.material;
-        if (mat == null) { SceneryWarnings.Once(this, ref _warned, "no renderer or material to dress"); return; }
-        if (textures == null || textures.Length == 0) { SceneryWarnings.Once(this, ref _warned, "no textures to choose from"); return; }
+        if (mat == null) { EffectSupport.Once(this, ref _warned, "no renderer or material to dress"); return; }
+        if (textures == null || textures.Length == 0) { EffectSupport.Once(this, ref _warned, "no textures to choose from"); return; }
         mat.mainTexture = textures[GameRandom.Range(0, textures.Length)];
     }
 }

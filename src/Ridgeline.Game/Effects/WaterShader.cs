@@ -21,9 +21,9 @@ public sealed class WaterShader : Behaviour
     protected override void Start()
     {
         var r = GetComponent<MeshRenderer>();
-        if (r == null) { SceneryWarnings.Once(this, ref _warned, "no mesh renderer to scroll"); return; }
+        if (r == null) { EffectSupport.Once(this, ref _warned, "no mesh renderer to scroll"); return; }
         mat = r.sharedMaterial;
-        if (mat == null) { SceneryWarnings.Once(this, ref _warned, "its renderer has no material to scroll"); return; }
+        if (mat == null) { EffectSupport.Once(this, ref _warned, "its renderer has no material to scroll"); return; }
         // A moving surface cannot be merged into the still scenery.
         r.isStatic = false;
     }
@@ -31,7 +31,7 @@ public sealed class WaterShader : Behaviour
     protected override void Update()
     {
         if (mat == null) return;
-        offsetValue = SceneryWarnings.Wrap01(offsetValue + speed * Time.deltaTime);
+        offsetValue = EffectSupport.Wrap01(offsetValue + speed * Time.deltaTime);
         mat.mainTextureOffset = new Vector2(0f, offsetValue);
         mat.mainTextureScale = Tilling;
     }

@@ -22,13 +22,13 @@ public sealed class WeatherSetting : Behaviour
     public void Apply()
     {
         if (skybox != null) RenderSettings.skybox = skybox;
-        else SceneryWarnings.Once(this, ref _warned, "no sky material; the sky is left as it is");
+        else EffectSupport.Once(this, ref _warned, "no sky material; the sky is left as it is");
         if (light != null)
         {
             light.color = lightColor;
             light.intensity = lightIntensity;
         }
-        else SceneryWarnings.Once(this, ref _warned, "no light; the light is left as it is");
+        else EffectSupport.Once(this, ref _warned, "no light; the light is left as it is");
         RenderSettings.ambientIntensity = indirectIntensity;
     }
 }

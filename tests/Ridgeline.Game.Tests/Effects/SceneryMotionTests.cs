@@ -35,7 +35,7 @@ public class SceneryMotionTests
 
         host.Advance(seconds);
 
-        Assert.Equal(expected, SceneryWarnings.Wrap01(water.offsetValue - before), 3);
+        Assert.Equal(expected, EffectSupport.Wrap01(water.offsetValue - before), 3);
         Assert.InRange(water.offsetValue, 0f, 1f);
         Assert.Equal(new Vector2(0, water.offsetValue), shared.mainTextureOffset);
         Assert.Equal(new Vector2(40, 40), other.sharedMaterial!.mainTextureScale); // the shared material scrolls for both
@@ -52,7 +52,7 @@ public class SceneryMotionTests
         host.Step();
         float start = water.offsetValue;
         host.Advance(2f);
-        Assert.Equal(SceneryWarnings.Wrap01(start - 1.5f), water.offsetValue, 3);
+        Assert.Equal(EffectSupport.Wrap01(start - 1.5f), water.offsetValue, 3);
         water.speed = 3.3f;
         host.Advance(600f);
         Assert.InRange(water.offsetValue, 0f, 1f);
@@ -70,7 +70,7 @@ public class SceneryMotionTests
         host.Step(); // start reads the placement; the first frame already turns
         float first = turn.angle.Y;
         host.Advance(1f);
-        Assert.Equal(130f, SceneryWarnings.Wrap01((turn.angle.Y - first + 30f) / 360f) * 360f, 1);
+        Assert.Equal(130f, EffectSupport.Wrap01((turn.angle.Y - first + 30f) / 360f) * 360f, 1);
         Assert.Equal(turn.angle.Y, dish.transform.eulerAngles.Y, 1);
     }
 

@@ -41,6 +41,18 @@ public class AutoplayLevelTests
     }
 
     [Fact]
+    public void Marksman_wins_the_tutorial_level_whose_one_guard_falls_without_bullet_time()
+    {
+        using var run = new LevelRun(1);
+        var result = run.Play();
+
+        Assert.True(result is { Won: true }, result?.Summary + "; " + Tail(run));
+        Assert.StartsWith("level 1 won: kills 1/1", result!.Summary);
+        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.Equal(1, Ridgeline.Engine.Storage.Prefs.GetInt("IsTutorialCompleted", 0));
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         (string, int, int) Play()

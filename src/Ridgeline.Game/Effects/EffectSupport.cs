@@ -2,12 +2,13 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Effects;
 
-/// <summary>
-/// Design faults of the scenery components (a missing renderer, material, camera or light, an empty list): each
-/// component says what is wrong once, on the object it sits on, and leaves the scene as it is.
-/// </summary>
-internal static class SceneryWarnings
+/// <summary>Shared by the scenery components: design-fault warnings, unbatching and wrapping.</summary>
+internal static class EffectSupport
 {
+    /// <summary>
+    /// A design fault (a missing renderer, material, camera or light, an empty list): the component says what is wrong
+    /// once, naming itself and its object, and leaves the scene as it is.
+    /// </summary>
     public static void Once(Component c, ref bool warned, string problem)
     {
         if (warned) return;
