@@ -60,6 +60,7 @@ public static class GameScenes
         scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
+        scenes.Register("HarbourWater", TestScenes.BuildHarbourWater);
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
         scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
         scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);

@@ -130,9 +130,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, unknown.ExitCode);
         Assert.Contains("NoSuchScene", unknown.Output);
         // A level the content does not have is refused, not swapped for another level and played.
-        var noLevel = WindowRunner.Run("--headless --autoplay --level 7 --data " + _dir, display: ":0");
+        var noLevel = WindowRunner.Run("--headless --autoplay --level 13 --data " + _dir, display: ":0");
         Assert.Equal(2, noLevel.ExitCode);
-        Assert.Contains("there is no level 7", noLevel.Output);
+        Assert.Contains("there is no level 13", noLevel.Output);
         Assert.DoesNotContain("won", noLevel.Output);
     }
 
