@@ -5,9 +5,6 @@ namespace Ridgeline.Game.Menus;
 
 public sealed partial class InstructionPanels
 {
-    /// <summary>The main menu's controller, reached by its type name: the menus are built after this panel.</summary>
-    public const string MainMenuController = "Quill_MainMenu";
-
     /// <summary>
     /// A scene change on behalf of an entry: to the rifle screen through the level controller or the main menu's
     /// play button, back to the main menu through the level controller; other scenes change nothing.
@@ -19,8 +16,7 @@ public sealed partial class InstructionPanels
         {
             case Scenes.PlayerSelection:
                 level?.PlayerSelection();
-                foreach (var b in FindObjectsOfType<Behaviour>())
-                    if (b.GetType().Name == MainMenuController) b.SendMessage("PlayBtn");
+                FindObjectOfType<Quill_MainMenu>()?.PlayBtn();
                 break;
             case Scenes.MainMenu:
                 level?.MainMenu();

@@ -54,7 +54,9 @@ public static class GameScenes
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
-            MenuSceneBuilders.BuildMainMenu();
+            Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
+            PlayerServicesWiring.OnMainMenu(MenuSceneBuilders.BuildMainMenu());
         }, (int)Menus.Scenes.MainMenu);
         scenes.Register(MenuSceneBuilders.LevelSelectionScene, () =>
         {

@@ -20,6 +20,5 @@ public sealed class IconAdsManager : Behaviour
     }
 
     /// <summary>The unlock-everything offer on an icon panel.</summary>
-    public void UnlockEverything() =>
-        Log.Warning("IconAdsManager: the unlock-everything profile operation is not in the game yet; nothing unlocked");
+    public void UnlockEverything() => Economy.Helper.UnlockEverything(UnlockEverythingLevels);
 }

@@ -7,13 +7,6 @@ using Ridgeline.Game.Tests.Services;
 
 namespace Ridgeline.Game.Tests.Menus;
 
-/// <summary>Stands in for the main menu's controller, which the panel reaches by its type name.</summary>
-public sealed class Quill_MainMenu : Behaviour
-{
-    public int PlayPresses;
-    public void PlayBtn() => PlayPresses++;
-}
-
 public sealed class InstructionPanelsTests : GameTestFixture
 {
     static Instructions Entry(string title, bool loadScene = false, Scenes scene = Scenes.MainMenu) =>
@@ -169,7 +162,8 @@ public sealed class InstructionPanelsTests : GameTestFixture
     public void Next_on_a_first_entry_that_loads_a_scene_changes_scene_hides_and_starts_the_walkthrough()
     {
         var p = Panels(main: [Entry("Go", loadScene: true, scene: Scenes.PlayerSelection), Entry("Stay")]);
-        var menu = new GameObject("MenuController").AddComponent<Quill_MainMenu>();
+        Prefs.SetInt(PreferenceKeys.IsTutorialCompleted, 1); // play leads to the rifle screen
+        var menu = new GameObject("MenuController").AddComponent<Ridgeline.Game.Menus.Quill_MainMenu>();
         var walk = menu.gameObject.AddComponent<MainMenuWalkThrough>();
         walk.Canvas = new GameObject("Overlay");
         walk.playBtn = new GameObject("PlayHighlight");
@@ -179,15 +173,27 @@ public sealed class InstructionPanelsTests : GameTestFixture
         p.MainMenuInstruction(0);
         Host.Advance(3.5f);
         p.nextButton!.Press();
-        Assert.Equal(1, menu.PlayPresses);
+        Assert.True(menu.Leaving); // the menu's play started the scene change
         Assert.False(p.Panel!.activeSelf);
         Assert.True(walk.Canvas.activeSelf);
         Assert.True(walk.playBtn.activeSelf);
         Assert.False(walk.inventoryBtn.activeSelf);
+        Assert.True(Host.StepUntil(() => Host.World.Scenes.ActiveSceneName == "PlayerSelection", 600));
+    }
+
+    [Fact]
+    public void Next_on_the_main_menu_s_second_entry_moves_the_highlight_to_the_inventory_button()
+    {
+        var p = Panels();
+        var walk = new GameObject("Menu").AddComponent<MainMenuWalkThrough>();
+        walk.Canvas = new GameObject("Overlay");
+        walk.playBtn = new GameObject("PlayHighlight");
+        walk.inventoryBtn = new GameObject("InventoryHighlight");
+        Host.Step();
         p.MainMenuInstruction(1);
         Host.Advance(3.5f);
         p.nextButton!.Press();
-        Assert.Equal(1, menu.PlayPresses); // the second entry loads nothing
+        Assert.True(walk.Canvas.activeSelf);
         Assert.False(walk.playBtn.activeSelf);
         Assert.True(walk.inventoryBtn.activeSelf);
     }
