@@ -58,6 +58,10 @@ public sealed class MainMenuServicesTests : MenuScenesFixture
         Prefs.SetInt(PreferenceKeys.MainMenuInstruction, 100);
         RateUsOffer.LevelWon(3);
         Open("MainMenu");
+        // The rating waits while the day's reward is up.
+        Host.Advance(RateUsOffer.Delay + 0.2f);
+        Assert.False(GameObject.FindObjectOfType<RateUs>(includeInactive: true)!.gameObject.activeSelf);
+        Pointer.Click(Host, "CloseDailyRewardsButton");
         Host.Advance(RateUsOffer.Delay + 0.2f);
         var rate = GameObject.FindObjectOfType<RateUs>(includeInactive: true)!;
         Assert.True(rate.gameObject.activeSelf);
