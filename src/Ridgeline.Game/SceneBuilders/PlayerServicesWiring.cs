@@ -21,7 +21,7 @@ public static class PlayerServicesWiring
         WalkThroughBuilder.ForMainMenu(menu.gameObject, Rect(screen.PlayButton), Rect(screen.InventoryButton));
         var rate = RateUsBuilder.Build(screen.OverlayCanvas.transform, GameLinks.StorePage);
         var safe = screen.Canvas.transform.Find("SafeArea") ?? screen.Canvas.transform;
-        NativeAdPanelBuilder.Build(safe, new Vector2(0.34f, 0.12f), new Vector2(0.62f, 0.52f));
+        NativeAdPanelBuilder.Build(safe, new Vector2(0.34f, 0.2f), new Vector2(0.62f, 0.6f));
         CrossPromotionBuilder.BuildTile(safe, new Vector2(0.63f, 0.45f), new Vector2(0.71f, 0.65f), CrossPromotionBuilder.HouseAds());
         var services = menu.gameObject.AddComponent<MainMenuServices>();
         services.rate = rate;
