@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
         World.Render = RenderFrame;
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.
-        BeforeFrame += () => UiInput.Feed(World);
+        BeforeFrame += () => UiInput.Feed(World, _input.LeftPresses);
     }
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when there is no display.</summary>
@@ -72,6 +72,7 @@ public sealed class DesktopHost : IDisposable
             _screenshotNow = screenshotPath != null && frames != null && n == frames;
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
+            _input.BeginFrame();
             BeforeFrame?.Invoke();
             World.Step();
         }
