@@ -11,7 +11,7 @@ public sealed record InputActionInfo(InputAction Action, string Label, string? B
     public static readonly IReadOnlyList<(InputActionInfo Info, InputControl[] Defaults)> All =
     [
         (new(InputAction.Fire, "Fire", Button: InputNames.Fire1), [InputControl.OfMouse(0)]),
-        (new(InputAction.Scope, "Open or close the scope", Button: InputNames.Zoom), [InputControl.OfMouse(1)]),
+        (new(InputAction.Scope, "Open/close scope", Button: InputNames.Zoom), [InputControl.OfMouse(1)]),
         (new(InputAction.ZoomIn, "Zoom in", AxisValue: 1f, Wheel: true), [InputControl.WheelUp]),
         (new(InputAction.ZoomOut, "Zoom out", AxisValue: -1f, Wheel: true), [InputControl.WheelDown]),
         (new(InputAction.Reload, "Reload", Key: KeyCode.R), [InputControl.OfKey(KeyCode.R)]),

@@ -19,14 +19,14 @@ public readonly record struct InputControl(InputControlKind Kind, KeyCode Key = 
 
     static readonly string[] MouseNames = ["Left mouse", "Right mouse", "Middle mouse", "Mouse 4", "Mouse 5"];
 
-    /// <summary>What the player reads on the settings screen ("R", "Left mouse", "Wheel up", "—").</summary>
+    /// <summary>What the player reads on the settings screen ("R", "Left mouse", "Wheel up", "-" for nothing).</summary>
     public string DisplayName => Kind switch
     {
         InputControlKind.Key => KeyNames.Display(Key),
         InputControlKind.Mouse => MouseNames[Button],
         InputControlKind.WheelUp => "Wheel up",
         InputControlKind.WheelDown => "Wheel down",
-        _ => "—",
+        _ => "-",
     };
 
     /// <summary>The stored form: "key:R", "mouse:0", "wheel:up", "wheel:down" or "none".</summary>

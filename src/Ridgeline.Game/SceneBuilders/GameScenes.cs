@@ -35,6 +35,7 @@ public static class GameScenes
             EnsureAdverts();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
+        scenes.Register(Settings.SettingsScreen.SceneName, Settings.SettingsScreen.BuildScene);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
