@@ -121,6 +121,8 @@ public sealed class GameApp(AppOptions options)
         }
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         if (!LoadStartScene(host.World, headless: false, out int code)) return code;
+        // The player's display settings shape the window, unless the command line sized, capped or photographs it.
+        if (!options.SizeGiven && options.Fps == null && options.Screenshot == null) PlayerSettings.ApplyDisplay();
         host.Run(options.Frames, options.Screenshot);
         if (host.ScreenshotError != null)
         {

@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
         InputState.For(World).Backend = _input;
         World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new DesktopSystemServices());
+        World.SetService<Ridgeline.Engine.Platform.IDisplayControl>(new DesktopDisplay());
         World.Render = RenderFrame;
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.

@@ -34,7 +34,7 @@ public sealed class SubtitleBar : Behaviour
         var canvas = GamePlayUi.Canvas("SubtitleCanvas", 90);
         GameObject.DontDestroyOnLoad(canvas.gameObject);
         var bar = canvas.gameObject.AddComponent<SubtitleBar>();
-        var rt = GamePlayUi.At("Subtitle", canvas, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1000, 60));
+        var rt = GamePlayUi.At("Subtitle", canvas, new Vector2(0.5f, 0f), new Vector2(0, 282), new Vector2(1000, 60));
         bar.background = GamePlayUi.Picture(rt, "rounded", new UiColor(0f, 0f, 0f, 0.78f));
         bar.background.raycastTarget = false;
         bar.text = GamePlayUi.Stretch("Text", rt, 10).gameObject.AddComponent<Text>();
