@@ -68,7 +68,7 @@ public sealed partial class SettingsScreen
             Refresh = () =>
             {
                 bool waiting = Capturing == (action, slot);
-                text.text = waiting ? "<b>press…</b>" : S.Bindings.Get(action, slot).DisplayName;
+                text.text = waiting ? "<b>press...</b>" : S.Bindings.Get(action, slot).DisplayName;
                 image.color = waiting ? SettingsLook.Waiting : SettingsLook.Value;
             },
         });
@@ -97,13 +97,23 @@ public sealed partial class SettingsScreen
     {
         var s = S;
         // The master volume is the game's own "Sound" preference, the one the pause menu's slider sets.
-        SliderRow(2, page, 0, "Master volume", 0f, 1f, 0.05f, () => AudioListener.volume, v =>
+        SliderRow(2, page, 0, "Master volume", 0f, 1f, 0.05f, MasterVolume, v =>
         {
             AudioListener.volume = v;
-            Prefs.SetFloat("Sound", AudioListener.volume);
+            Prefs.SetFloat(SoundPreference, AudioListener.volume);
         }, Percent);
         SliderRow(2, page, 1, "Effects volume", 0f, 1f, 0.05f, () => s.EffectsVolume, v => s.EffectsVolume = v, Percent);
         SliderRow(2, page, 2, "Voice volume", 0f, 1f, 0.05f, () => s.VoiceVolume, v => s.VoiceVolume = v, Percent);
+    }
+
+    /// <summary>The preference that holds the master volume, and its value before the player first sets it.</summary>
+    public const string SoundPreference = "Sound";
+    public const float DefaultSound = 0.5f;
+
+    static float MasterVolume()
+    {
+        float v = Prefs.GetFloat(SoundPreference, DefaultSound);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : DefaultSound;
     }
 
     void BuildAccessibility(RectTransform page)
