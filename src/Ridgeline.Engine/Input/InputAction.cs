@@ -21,4 +21,5 @@ public enum InputAction
     Jump,
     Pause,
     FreeCursor,
+    HoldBreath,
 }

@@ -28,6 +28,7 @@ public sealed record InputActionInfo(InputAction Action, string Label, string? B
         (new(InputAction.Jump, "Jump", Button: InputNames.Jump), [InputControl.OfKey(KeyCode.Space)]),
         (new(InputAction.Pause, "Pause", Key: KeyCode.Escape), [InputControl.OfKey(KeyCode.Escape)]),
         (new(InputAction.FreeCursor, "Free the cursor", Key: KeyCode.Tab), [InputControl.OfKey(KeyCode.Tab)]),
+        (new(InputAction.HoldBreath, "Hold breath", Button: InputNames.HoldBreath), [InputControl.OfKey(KeyCode.E)]),
     ];
 
     public static InputActionInfo Of(InputAction action) => All[(int)action].Info;

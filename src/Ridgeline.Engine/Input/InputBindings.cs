@@ -24,6 +24,9 @@ public sealed class InputBindings
     public bool InvertLook { get; set; }
     /// <summary>Set by the game each frame: the view is through the scope.</summary>
     public bool Scoped { get; set; }
+    /// <summary>The hold-breath action toggles: a press starts holding, the next press lets go (else it holds while pressed).</summary>
+    public bool BreathToggles { get; set; }
+    bool _breathHeld;
 
     public static InputBindings Defaults()
     {
@@ -73,7 +76,7 @@ public sealed class InputBindings
 
     public InputBindings Clone()
     {
-        var c = new InputBindings { LookSensitivity = LookSensitivity, ScopedSensitivity = ScopedSensitivity, InvertLook = InvertLook, Scoped = Scoped };
+        var c = new InputBindings { LookSensitivity = LookSensitivity, ScopedSensitivity = ScopedSensitivity, InvertLook = InvertLook, Scoped = Scoped, BreathToggles = BreathToggles };
         Array.Copy(_controls, c._controls, _controls.Length);
         return c;
     }
@@ -97,6 +100,11 @@ public sealed class InputBindings
             {
                 s.AddMappedAxis(InputNames.MouseScrollWheel, WheelAmount(s, a, info.AxisValue));
                 continue;
+            }
+            if (info.Action == InputAction.HoldBreath && BreathToggles)
+            {
+                if (down) _breathHeld = !_breathHeld;
+                held = _breathHeld;
             }
             if (!held) continue;
             if (info.Button != null) s.HoldMappedButton(info.Button);

@@ -22,6 +22,8 @@ public sealed class GameSettings
     public float LookSensitivity { get => Bindings.LookSensitivity; set => Bindings.LookSensitivity = Sensitivity(value, Bindings.LookSensitivity); }
     public float ScopedSensitivity { get => Bindings.ScopedSensitivity; set => Bindings.ScopedSensitivity = Sensitivity(value, Bindings.ScopedSensitivity); }
     public bool InvertLook { get => Bindings.InvertLook; set => Bindings.InvertLook = value; }
+    /// <summary>Hold breath toggles with each press instead of lasting while the key is held.</summary>
+    public bool BreathToggles { get => Bindings.BreathToggles; set => Bindings.BreathToggles = value; }
 
     public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
     public int WindowWidth { get => _w; set => _w = Math.Clamp(value, MinWidth, MaxSide); }

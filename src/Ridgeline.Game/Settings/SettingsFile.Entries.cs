@@ -14,6 +14,7 @@ public static partial class SettingsFile
         ["lookSensitivity"] = Number(GameSettings.MinSensitivity, GameSettings.MaxSensitivity, s => s.LookSensitivity, (s, v) => s.LookSensitivity = v),
         ["scopedSensitivity"] = Number(GameSettings.MinSensitivity, GameSettings.MaxSensitivity, s => s.ScopedSensitivity, (s, v) => s.ScopedSensitivity = v),
         ["invertLook"] = Flag(s => s.InvertLook, (s, v) => s.InvertLook = v),
+        ["breathToggles"] = Flag(s => s.BreathToggles, (s, v) => s.BreathToggles = v),
         ["windowMode"] = Choice(s => s.WindowMode, (s, v) => s.WindowMode = v),
         ["windowWidth"] = Number(GameSettings.MinWidth, GameSettings.MaxSide, s => s.WindowWidth, (s, v) => s.WindowWidth = (int)v, whole: true),
         ["windowHeight"] = Number(GameSettings.MinHeight, GameSettings.MaxSide, s => s.WindowHeight, (s, v) => s.WindowHeight = (int)v, whole: true),

@@ -38,8 +38,18 @@ public sealed partial class SettingsScreen
             Activate = () => { s.InvertLook = !s.InvertLook; Changed(); },
             Refresh = () => invertText.text = "<b>" + (s.InvertLook ? "On" : "Off") + "</b>",
         });
-        var restore = At("RestoreRow", page, new Vector2(0.5f, 1f), new Vector2(312f, -58f), new Vector2(610f, 50f));
-        Button(restore, "RESTORE DEFAULT KEYS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 44), ButtonBlue, RestoreDefaultBindings, 20);
+        var breath = Row(page, "Hold breath", -58f, 160f, 300f, labelWidth: 140f);
+        var breathButton = Button(breath, "Value", new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(140, 40), SettingsLook.Value, () => { s.BreathToggles = !s.BreathToggles; Changed(); }, 20);
+        var breathText = breathButton.GetComponentInChildren<Text>()!;
+        Add(0, new SettingsItem
+        {
+            Name = "Hold breath", Root = breath,
+            Step = _ => { s.BreathToggles = !s.BreathToggles; Changed(); },
+            Activate = () => { s.BreathToggles = !s.BreathToggles; Changed(); },
+            Refresh = () => breathText.text = "<b>" + (s.BreathToggles ? "Toggle" : "Hold") + "</b>",
+        });
+        var restore = At("RestoreRow", page, new Vector2(0.5f, 1f), new Vector2(472f, -58f), new Vector2(300f, 50f));
+        Button(restore, "DEFAULT KEYS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 44), ButtonBlue, RestoreDefaultBindings, 20);
         Add(0, new SettingsItem { Name = "Restore default keys", Root = restore, Activate = RestoreDefaultBindings });
 
         var actions = Enum.GetValues<InputAction>();
@@ -47,7 +57,7 @@ public sealed partial class SettingsScreen
         for (int i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
-            float x = -414f + (i / rows) * 414f, y = -126f - (i % rows) * 44f;
+            float x = -414f + (i / rows) * 414f, y = -122f - (i % rows) * 42f;
             var row = Row(page, InputActionInfo.Of(action).Label, y, x, 406f, 38f, 180f, 18);
             for (int slot = 0; slot < InputBindings.Slots; slot++) BindingSlot(page: 0, row, action, slot);
         }

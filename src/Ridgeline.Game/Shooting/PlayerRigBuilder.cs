@@ -38,6 +38,9 @@ public static partial class PlayerRigBuilder
         var input = root.AddComponent<FPSInputController>();
         var holder = root.AddComponent<GunHanddle>();
         root.AddComponent<Settings.ScopedLook>().holder = holder;
+        var breath = root.AddComponent<Settings.BreathHold>();
+        breath.look = look;
+        breath.holder = holder;
         look.motor = mover;
 
         var aim = new GameObject(AimName);

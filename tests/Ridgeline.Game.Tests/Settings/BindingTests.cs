@@ -46,7 +46,7 @@ public sealed class BindingTests : IDisposable
         var devices = Install();
         var state = InputState.For(_host.World);
         Assert.True(state.Bindings.TryBind(InputAction.Reload, 0, InputControl.OfKey(KeyCode.F), out _));
-        Assert.True(state.Bindings.TryBind(InputAction.Fire, 1, InputControl.OfKey(KeyCode.E), out _));
+        Assert.True(state.Bindings.TryBind(InputAction.Fire, 1, InputControl.OfKey(KeyCode.G), out _));
 
         devices.Held.Add(KeyCode.F);
         _host.Step();
@@ -59,7 +59,7 @@ public sealed class BindingTests : IDisposable
         Assert.False(state.GetKey(KeyCode.R));
 
         devices.Held.Clear();
-        devices.Held.Add(KeyCode.E);
+        devices.Held.Add(KeyCode.G);
         _host.Step();
         Assert.True(state.GetButtonDown(InputNames.Fire1));
     }
@@ -99,5 +99,28 @@ public sealed class BindingTests : IDisposable
         _host.Step();
         Assert.Equal(x, Engine.Input.GetAxis(InputNames.MouseX), 5);
         Assert.Equal(y, Engine.Input.GetAxis(InputNames.MouseY), 5);
+    }
+
+    [Theory]
+    [InlineData(false, "HH--")]  // hold: held while the key is down
+    [InlineData(true, "HHHH")]   // toggle: the first press starts it; it stays until the next press
+    public void Hold_breath_holds_while_pressed_or_toggles_with_each_press(bool toggles, string expected)
+    {
+        var devices = Install();
+        var state = InputState.For(_host.World);
+        state.Bindings.BreathToggles = toggles;
+        var seen = "";
+        devices.Held.Add(KeyCode.E);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            if (frame == 2) devices.Held.Clear();
+            _host.Step();
+            seen += state.GetButton(InputNames.HoldBreath) ? "H" : "-";
+        }
+        Assert.Equal(expected, seen);
+        if (!toggles) return;
+        devices.Held.Add(KeyCode.E);
+        _host.Step();
+        Assert.False(state.GetButton(InputNames.HoldBreath));
     }
 }

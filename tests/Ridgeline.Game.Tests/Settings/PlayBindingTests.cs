@@ -45,8 +45,8 @@ public sealed class PlayBindingTests : IDisposable
     {
         var bindings = InputState.For(_rig.Host.World).Bindings;
         Assert.True(Fires(() => _devices.Buttons.Add(0)));
-        Assert.True(bindings.TryBind(InputAction.Fire, 0, InputControl.OfKey(KeyCode.E), out _));
-        Assert.True(Fires(() => _devices.Keys.Add(KeyCode.E)));
+        Assert.True(bindings.TryBind(InputAction.Fire, 0, InputControl.OfKey(KeyCode.G), out _));
+        Assert.True(Fires(() => _devices.Keys.Add(KeyCode.G)));
         Assert.False(Fires(() => _devices.Buttons.Add(0)));
     }
 
@@ -72,5 +72,22 @@ public sealed class PlayBindingTests : IDisposable
         _rig.Rifle.Zooming = false;
         _rig.Host.Step();
         Assert.Equal(4 * InputBindings.LookUnitsPerPixel, Look(), 5);
+    }
+
+    [Fact]
+    public void Holding_the_breath_steadies_the_scope_only_while_scoped()
+    {
+        _rig.Host.Step();
+        _devices.Keys.Add(KeyCode.E);
+        _rig.Host.Step();
+        Assert.True(InputState.For(_rig.Host.World).GetButton(InputNames.HoldBreath));
+        Assert.Equal(1f, _rig.Look.steadiness); // scope closed: nothing to steady
+        _rig.Host.Step();
+        _rig.Rifle.Zooming = true;
+        _devices.Keys.Add(KeyCode.E);
+        _rig.Host.Step();
+        Assert.Equal(BreathHold.HeldSway, _rig.Look.steadiness);
+        _rig.Host.Step();
+        Assert.Equal(1f, _rig.Look.steadiness);
     }
 }
