@@ -52,16 +52,17 @@ public sealed class MarkerAlert : Behaviour
         var outline = new UiColor(0.04f, 0.04f, 0.04f);
         var fill = new UiColor(1f, 0.3f, 0.12f);
         var mark = new UiColor(1f, 1f, 1f);
-        for (int y = 0; y < h; y++)
+        for (int row = 0; row < h; row++)
             for (int x = 0; x < w; x++)
             {
-                // y = 0 is the base row; the half width narrows toward the apex.
+                // Texture rows run from the top; y counts from the base, and the half width narrows toward the apex.
+                int y = h - 1 - row;
                 float half = (h - y) / (float)h * (w / 2f);
                 float dx = MathF.Abs(x + 0.5f - w / 2f);
                 if (dx > half) continue;
                 bool edge = dx > half - 5f || y < 5;
                 bool bar = dx < 3.5f && ((y > 20 && y < 44) || (y > 9 && y < 16));
-                tex.SetPixel(x, y, edge ? outline : bar ? mark : fill);
+                tex.SetPixel(x, row, edge ? outline : bar ? mark : fill);
             }
         return tex;
     });
