@@ -36,7 +36,10 @@ public sealed class RealInputWindowTests : IDisposable
             string window = "";
             Assert.True(await WaitFor(() => (window = Xdotool(xdotool, display, "search --onlyvisible --name Ridgeline")).Length > 0, 60), "the game window never appeared");
             window = window.Split('\n')[0];
-            await Task.Delay(2000);
+            // The consent scene starts the analytics check; once the log has it, the dialog is being drawn.
+            string log = Path.Combine(_dir, "ridgeline.log");
+            await WaitFor(() => File.Exists(log) && ReadShared(log).Contains("Analytics ready"), 60);
+            await Task.Delay(1500);
             string prefs = Path.Combine(_dir, "preferences.json");
             Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("IsFirsttime"), "consent was taken before any click");
 
@@ -57,6 +60,17 @@ public sealed class RealInputWindowTests : IDisposable
             if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
             xvfb.Dispose();
         }
+    }
+
+    static string ReadShared(string path)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var r = new StreamReader(f);
+            return r.ReadToEnd();
+        }
+        catch (IOException) { return ""; }
     }
 
     static async Task<bool> WaitFor(Func<bool> condition, int seconds)
