@@ -32,11 +32,14 @@ public sealed class SettingsScreenTests : IDisposable
     {
         public readonly List<KeyCode> Next = [];
         public readonly HashSet<KeyCode> Held = [];
+        public readonly List<int> NextButtons = [];
         public void Sample(InputState s)
         {
             foreach (var k in Held) s.SetDeviceKey(k, true);
             foreach (var k in Next) s.SetDeviceKey(k, false, 1);
+            foreach (var b in NextButtons) s.SetDeviceMouse(b, false, 1);
             Next.Clear();
+            NextButtons.Clear();
             s.ApplyBindings();
         }
     }
@@ -118,6 +121,31 @@ public sealed class SettingsScreenTests : IDisposable
         _screen.RestoreDefaultBindings();
         Assert.Equal(InputControl.OfKey(KeyCode.R), S.Bindings.Get(InputAction.Reload, 0));
         Assert.Equal(InputControl.OfKey(KeyCode.Space), S.Bindings.Get(InputAction.Jump, 0));
+    }
+
+    /// <summary>A quick click (pressed and released between two frames) at a point of the 1280×720 window, y down.</summary>
+    void Click(float x, float y, string expected, string? row = null)
+    {
+        var at = new System.Numerics.Vector2(x, y);
+        var hit = EventSystem.current.RaycastAt(at);
+        Assert.True(hit != null && hit.name == expected && (row == null || hit.transform.parent?.gameObject.name == row), $"{expected} is not at ({x}, {y}): {hit?.name} in {hit?.transform.parent?.gameObject.name}");
+        EventSystem.current.SetPointer(at, mainButtonDown: false, presses: 1);
+        _host.Step(2);
+    }
+
+    [Fact]
+    public void The_mouse_alone_changes_pages_and_binds_a_mouse_button()
+    {
+        Click(495, 113, "DISPLAYButton");
+        Assert.Equal(1, _screen.Page);
+        Click(205, 113, "CONTROLSButton");
+        Assert.Equal(0, _screen.Page);
+        Click(372, 290, "Slot1Button", "Row_Fire"); // the second slot of Fire
+        Assert.Equal((InputAction.Fire, 1), _screen.Capturing);
+        _keys.NextButtons.Add(3);
+        _host.Step(2);
+        Assert.Null(_screen.Capturing);
+        Assert.Equal(InputControl.OfMouse(3), S.Bindings.Get(InputAction.Fire, 1));
     }
 
     [Fact]
