@@ -43,6 +43,7 @@ public static class GameScenes
             Services.NotificationToast.Ensure();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
+        scenes.Register(Settings.SettingsScreen.SceneName, Settings.SettingsScreen.BuildScene);
         scenes.Register(PlayerSelectionSceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();
