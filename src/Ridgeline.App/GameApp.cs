@@ -15,7 +15,19 @@ public sealed class GameApp(AppOptions options)
 
     public int Run()
     {
-        using var logFile = FileLogSink.InDataFolder();
+        FileLogSink logFile;
+        try
+        {
+            logFile = FileLogSink.InDataFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder passed its check a moment ago; it can still be taken away (unmounted, made read-only).
+            Console.Error.WriteLine($"Ridgeline: cannot open the log file in the data folder: {e.Message} " +
+                $"Pass --data DIR or set {DataFolder.EnvironmentVariable} to a folder you can write.");
+            return 2;
+        }
+        using var _ = logFile;
         Log.AddSink(logFile);
         try
         {
