@@ -102,9 +102,13 @@ public sealed class EventSystem
         _data.pointerPress = _data.pointerDrag = null;
     }
 
+    // Runs every frame: the chain under the pointer is gathered into a kept list, not a new one.
+    readonly List<GameObject> _chain = [];
+
     void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        var chain = _chain;
+        chain.Clear();
         for (var t = hit?.transform; t != null; t = t.parent) chain.Add(t.gameObject);
         foreach (var old in _hovered)
             if (EngineObject.IsAlive(old) && !chain.Contains(old))
