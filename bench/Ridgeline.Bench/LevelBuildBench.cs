@@ -31,9 +31,15 @@ public static class LevelBuildBench
             Console.WriteLine($"level-build: level {busiest.level}, median of {Runs} builds (scene load + first frame)");
             Measure(temp, busiest.level, $"as shipped ({busiest.placements.Length} placements)");
             var file = Path.Combine(temp, "levels", Path.GetFileName(busiest.File));
-            int count = Tile(file, LevelFileReader.MaxPlacements);
+            var original = File.ReadAllText(file);
+            int count = Tile(file, LevelFileReader.MaxPlacements, spacing: 12f);
             LevelCatalog.ReadFile(file, busiest.File);
             Measure(temp, busiest.level, $"tiled to the limit ({count} placements)");
+            // The same placements spread over most of the walkers' navigation span: a large grid under many routes.
+            File.WriteAllText(file, original);
+            count = Tile(file, LevelFileReader.MaxPlacements, spacing: 230f);
+            LevelCatalog.ReadFile(file, busiest.File);
+            Measure(temp, busiest.level, $"spread {230 * 7} m wide ({count} placements)");
         }
         finally
         {
@@ -68,14 +74,14 @@ public static class LevelBuildBench
     }
 
     /// <summary>Repeats the level's placements on a grid (routes moved with them) until it holds <paramref name="limit"/>.</summary>
-    static int Tile(string file, int limit)
+    static int Tile(string file, int limit, float spacing)
     {
         var node = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
         var original = node["placements"]!.AsArray().Select(p => p!.ToJsonString()).ToArray();
         var tiled = new JsonArray();
         for (int i = 0; tiled.Count < limit; i++)
         {
-            float dx = i % 8 * 12f, dz = i / 8 * 12f;
+            float dx = i % 8 * spacing, dz = i / 8 * spacing;
             foreach (var text in original)
             {
                 if (tiled.Count == limit) break;
