@@ -20,7 +20,6 @@ public sealed partial class SceneRenderer
     public void Draw(World world)
     {
         var rw = RenderWorld.For(world);
-        ForgetFrameMeshes();
         DrawCalls = 0;
         DirectCameras = 0;
         CulledRenderers = 0;
@@ -154,7 +153,7 @@ public sealed partial class SceneRenderer
                     // Out of the view pyramid (behind, beside, or outside a narrow scope): no draw call.
                     if (!volume.MayShow(mr.bounds)) { CulledRenderers++; continue; }
                     if ((mr.sharedMaterial?.color.a ?? 1f) * mr.tint.a < 0.99f) { _transparent.Add(mr); continue; }
-                    if (!QueueMoving(mr, cam)) DrawMeshRenderer(mr, cam);
+                    DrawMeshRenderer(mr, cam);
                     break;
                 case LineRenderer lr:
                     // Lines may be see-through (a laser, a marker beam): they wait for the sky behind them.
@@ -165,7 +164,6 @@ public sealed partial class SceneRenderer
                     break;
             }
         }
-        DrawMoving();
     }
 
     void DrawBatches(EngineCamera cam, bool replacing, bool seeThrough)

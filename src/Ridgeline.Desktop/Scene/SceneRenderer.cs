@@ -114,7 +114,6 @@ public sealed partial class SceneRenderer : IDisposable
     {
         foreach (var b in _batches) foreach (var m in b.Meshes) MeshLibrary.Unload(m);
         foreach (var (_, m) in _custom.Values) MeshLibrary.Unload(m);
-        ForgetFrameMeshes();
         foreach (var t in _targets.Values) t.Dispose();
         _particles.Dispose();
         _sky.Dispose();
