@@ -26,7 +26,7 @@ public static class LevelWindowBench
         if (host == null) { Console.WriteLine($"level-window: {error}"); return; }
         GameScenes.RegisterAll(host.World.Scenes);
         if (!host.World.Scenes.HasScene("GamePlay")) { Console.WriteLine("level-window: no gameplay scene"); return; }
-        int levels = Ridgeline.Game.Level.LevelCatalog.TryLoad(Ridgeline.Game.Level.ContentPaths.FindRoot() ?? "", out var catalog, out _)
+        int levels = Ridgeline.Game.Level.ContentPaths.FindRoot() is { } root && Ridgeline.Game.Level.LevelCatalog.TryLoad(root, out var catalog, out _)
             ? catalog!.Levels.Count : 6;
         var results = new List<(int Level, double Median, double Empty)>();
         for (int level = 1; level <= levels; level++)

@@ -106,7 +106,7 @@ public sealed partial class SceneRenderer
             DrawSkyBehind(cam3d, w, h);
             Raylib.BeginMode3D(cam3d);
         }
-        DrawTransparent(cam, cam3d, replacing);
+        DrawTransparent(cam, cam3d, w, h, replacing);
         Raylib.EndMode3D();
     }
 
@@ -133,10 +133,9 @@ public sealed partial class SceneRenderer
 
     void DrawOpaque(RenderWorld rw, EngineCamera cam, int w, int h, bool replacing)
     {
-        DrawBatches(cam, replacing, seeThrough: false);
-
         var camPos = cam.transform.position;
         var volume = cam.GetViewVolume(w / (float)Math.Max(1, h));
+        DrawBatches(cam, volume, replacing, seeThrough: false);
         _transparent.Clear();
         _lines.Clear();
         var renderers = rw.Renderers;
@@ -166,11 +165,15 @@ public sealed partial class SceneRenderer
         }
     }
 
-    void DrawBatches(EngineCamera cam, bool replacing, bool seeThrough)
+    void DrawBatches(EngineCamera cam, in ViewVolume volume, bool replacing, bool seeThrough)
     {
+        var camPos = cam.transform.position;
         foreach (var b in _batches)
         {
-            if (b.SeeThrough != seeThrough || !LayerMask.Contains(cam.cullingMask, b.Layer)) continue;
+            if (b.SeeThrough != seeThrough) continue;
+            // The layer's own draw distance, measured to the nearest point of the batch; then the view pyramid.
+            if (!cam.Draws(b.Layer, Vector3.Distance(camPos, Vector3.Clamp(camPos, b.Bounds.min, b.Bounds.max)))) continue;
+            if (!volume.MayShow(b.Bounds)) { CulledRenderers++; continue; }
             var surface = b.Surface;
             if (replacing) surface.Replacement = Grey(Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature"));
             _lit.ApplySurface(surface);
@@ -179,9 +182,9 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>What may let the sky show through: see-through scenery, lines, then see-through and particle renderers far to near.</summary>
-    void DrawTransparent(EngineCamera cam, Camera3D cam3d, bool replacing)
+    void DrawTransparent(EngineCamera cam, Camera3D cam3d, int w, int h, bool replacing)
     {
-        DrawBatches(cam, replacing, seeThrough: true);
+        DrawBatches(cam, cam.GetViewVolume(w / (float)Math.Max(1, h)), replacing, seeThrough: true);
         foreach (var lr in _lines) DrawLine(lr);
         var camPos = cam.transform.position;
         _transparent.Sort((a, b) => Vector3.DistanceSquared(camPos, b.transform.position).CompareTo(Vector3.DistanceSquared(camPos, a.transform.position)));

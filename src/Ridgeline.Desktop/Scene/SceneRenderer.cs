@@ -34,7 +34,10 @@ public sealed partial class SceneRenderer : IDisposable
     const float ThermalSkyFactor = 0.55f;
 
     /// <summary>Merged scenery of one look; <paramref name="SeeThrough"/> when any piece is tinted see-through (drawn after the sky).</summary>
-    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes, bool SeeThrough = false);
+    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes, Bounds Bounds, bool SeeThrough = false);
+
+    /// <summary>Metres of a side of the cells small-prop batches are cut into, so a far cell can stop being drawn on its own.</summary>
+    internal const float PropCellSize = 48f;
 
     /// <summary>Draw calls issued in the last frame (for benchmarks).</summary>
     public int DrawCalls { get; private set; }
