@@ -7,7 +7,7 @@ namespace Ridgeline.Engine;
 /// Sampled from the backend at the start of every frame (before Update), so a press is "down" for exactly the
 /// frame in which it first appears and "up" for exactly the frame after its last.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
@@ -44,7 +44,9 @@ public sealed class InputState
         (_prevMouse, _mouse) = (_mouse, _prevMouse);
         Array.Clear(_mouse);
         _axes.Clear();
+        _uiActions.Clear();
         Backend?.Sample(this);
+        Tap?.Sampled(this);
         foreach (var b in _touchButtons)
             if (b.isPressed && b.binding is { IsEmpty: false } bind) _buttons.Add(bind.name);
     }

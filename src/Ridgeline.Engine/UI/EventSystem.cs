@@ -45,8 +45,15 @@ public sealed class EventSystem
     /// <summary>The topmost element the pointer can hit at a screen point, or null.</summary>
     public GameObject? RaycastAt(Vector2 screen) => _ui.Raycast(screen)?.graphic.gameObject;
 
+    /// <summary>Runs as the pointer is turned into events each frame: a recorder reads it, a replay sets it.</summary>
+    public IPointerTap? Tap { get; set; }
+
+    /// <summary>The pointer as the backend last fed it (position, main button, wheel not yet consumed).</summary>
+    public (Vector2 position, bool down, Vector2 wheel) Pointer => (_position, _down, _scroll);
+
     internal void Process()
     {
+        Tap?.Processing(this);
         var hit = RaycastAt(_position);
         _data.position = _position;
         _data.delta = _position - _lastPosition;
