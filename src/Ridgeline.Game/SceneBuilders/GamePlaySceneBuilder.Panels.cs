@@ -46,6 +46,7 @@ public static partial class GamePlaySceneBuilder
         Button(card, "RETRY", TopCentre, new Vector2(0, -210), new Vector2(320, 60), ButtonGreen, c.RetryLevel);
         Button(card, "MAIN MENU", BottomCentre, new Vector2(-130, 30), new Vector2(240, 58), ButtonGrey, c.MainMenu, 22);
         Button(card, "CHANGE RIFLE", BottomCentre, new Vector2(130, 30), new Vector2(240, 58), ButtonBlue, c.PlayerSelection, 22);
+        ReplayButton(card, "WATCH REPLAY", false, TopCentre, new Vector2(0, -290), new Vector2(320, 52));
         root.SetActive(false);
         c.Game_Elements.LevelFailed = root;
         c.Game_Elements.ReasonObject = reason.gameObject;

@@ -82,6 +82,7 @@ public static partial class GamePlaySceneBuilder
         BuildControls(c, rigControls);
         BuildPanels(c);
         Replays.Replays.LevelBuilt(c);
+        BuildReplayTag();
         return c;
     }
 
