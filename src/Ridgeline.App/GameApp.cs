@@ -100,6 +100,8 @@ public sealed class GameApp(AppOptions options)
     /// <summary>A replay prints its result line like autoplay; one that left the recording says where, and exits 5.</summary>
     static int FinishReplay(Replay replay, bool headless)
     {
+        // A headless run stops at the result, inside the replay: hand the profile and clocks back before leaving.
+        ReplayRun.Current?.Stop();
         if (!headless && ReplayRun.Current?.Result == null) return GameExit.Code;
         Console.WriteLine(ReplayRun.Summary(replay));
         if (ReplayRun.DriftReport(replay) is { } drift) Console.Error.WriteLine($"Ridgeline: {drift}");

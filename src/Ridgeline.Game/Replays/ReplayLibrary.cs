@@ -13,7 +13,8 @@ public static class ReplayLibrary
 {
     public const string FolderName = "replays";
     public const int KeepRecent = 10;
-    public const long MaxFolderBytes = 32L * 1024 * 1024;
+    /// <summary>The most the folder holds; the oldest replays go first when it is over.</summary>
+    public static long MaxFolderBytes { get; set; } = 32L * 1024 * 1024;
 
     public static string FolderPath => Path.Combine(DataFolder.Current, FolderName);
 
@@ -43,12 +44,15 @@ public static class ReplayLibrary
 
     static string FreeName(int level)
     {
-        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var name = string.Create(CultureInfo.InvariantCulture, $"{stamp}-level{level:00}");
-        var path = Path.Combine(FolderPath, name + ReplayFile.Extension);
-        for (int i = 2; File.Exists(path); i++)
-            path = Path.Combine(FolderPath, string.Create(CultureInfo.InvariantCulture, $"{name}-{i}{ReplayFile.Extension}"));
-        return path;
+        // Two replays within one millisecond (a frozen clock) take the next free millisecond, so names keep their order.
+        var at = WallClock.Now;
+        while (true)
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"{at:yyyyMMdd-HHmmss-fff}-level{level:00}{ReplayFile.Extension}");
+            var path = Path.Combine(FolderPath, name);
+            if (!File.Exists(path)) return path;
+            at = at.AddMilliseconds(1);
+        }
     }
 
     /// <summary>The replays in the folder, newest first.</summary>
