@@ -28,6 +28,7 @@ public sealed partial class InputState
     /// <summary>The screen controls worked from code this frame, in order.</summary>
     public IReadOnlyList<UiAction> UiActions => _uiActions;
 
+    internal List<UiAction> UiActionsThisFrame => _uiActions;
     internal Dictionary<string, (float value, float raw)> AxesThisFrame => _axes;
     internal HashSet<string> ButtonsThisFrame => _buttons;
     internal bool[] KeysThisFrame => _keys;

@@ -15,6 +15,8 @@ public sealed class InputRecorder : IInputTap, IPointerTap
     readonly EventSystem _events;
     readonly Dictionary<string, int> _nameIndex = new(StringComparer.Ordinal);
     readonly List<string> _newNames = [];
+    // A bot works the same few controls again and again (the zoom slider every frame it zooms): name each once.
+    readonly Dictionary<Transform, string> _paths = [];
     readonly InputFrame _now = new(), _prev = new();
     bool _sampled, _first = true, _recording;
 
@@ -86,8 +88,15 @@ public sealed class InputRecorder : IInputTap, IPointerTap
         for (int i = 0; i < m.Length; i++) if (m[i]) mouse |= (byte)(1 << i);
         _now.MouseButtons = mouse;
         _now.MousePosition = s.mousePosition;
-        foreach (var a in s.UiActions) _now.UiActions.Add((a.Kind, UiPath.Of(a.Target), a.Value));
+        var actions = s.UiActionsThisFrame;
+        for (int i = 0; i < actions.Count; i++) _now.UiActions.Add((actions[i].Kind, PathOf(actions[i].Target), actions[i].Value));
         _sampled = true;
+    }
+
+    string PathOf(Transform t)
+    {
+        if (!_paths.TryGetValue(t, out var path)) _paths[t] = path = UiPath.Of(t);
+        return path;
     }
 
     int IndexOf(string name)

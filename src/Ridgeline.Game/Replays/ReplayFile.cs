@@ -126,7 +126,7 @@ public static class ReplayFile
             !IsJsonObject(h.Profile) ? "its profile is not readable" :
             h.Frames < 0 ? "its frame count is negative" :
             h.Profile.Length == 0 ? "it holds no profile" :
-            h.Checks.Any(c => c == null || c.Frame < 0 || c.Frame >= h.Frames) ? "a check hash names a frame it does not have" :
+            h.Checks.Any(c => c.Frame < 0 || c.Frame >= h.Frames) ? "a check hash names a frame it does not have" :
             h.LastBulletTimeFrame >= h.Frames ? "its bullet-time frame is past its end" :
             h.Clocks.TimeScale < 0 || float.IsNaN(h.Clocks.TimeScale) || h.Clocks.FixedDeltaTime <= 0 ? "its clocks are out of range" :
             null;

@@ -57,4 +57,4 @@ public sealed record ReplayClocks
 }
 
 /// <summary>The check hash of the scene after the frame that finished second <see cref="Second"/> of the level.</summary>
-public sealed record ReplayCheck(int Second, int Frame, ulong Hash);
+public readonly record struct ReplayCheck(int Second, int Frame, ulong Hash);
