@@ -21,7 +21,7 @@ public sealed class ReplayPlayback
     int _nextCheck;
     Action? _render;
     float _volume;
-    bool _skipping;
+    bool _skipping, _ownSceneLoaded;
 
     ReplayPlayback(Replay replay, InputPlayer player, bool headless, int startFrame)
     {
@@ -98,6 +98,7 @@ public sealed class ReplayPlayback
         _player.Start();
         world.BeforeUpdate += StartOfFrame;
         world.FrameEnded += EndOfFrame;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
         if (StartFrame > 0)
         {
             _skipping = true;
@@ -110,6 +111,17 @@ public sealed class ReplayPlayback
     }
 
     internal void Watch(Quill_GameController? level) => _outcome = level != null ? new LevelOutcome(level) : null;
+
+    /// <summary>A recording ends where its level was left: once another scene loads, the rest is the player's own.</summary>
+    void OnSceneLoaded(string scene)
+    {
+        if (!_ownSceneLoaded)
+        {
+            _ownSceneLoaded = true;
+            return;
+        }
+        Stop();
+    }
 
     void StartOfFrame()
     {
@@ -154,6 +166,7 @@ public sealed class ReplayPlayback
         {
             _world.BeforeUpdate -= StartOfFrame;
             _world.FrameEnded -= EndOfFrame;
+            _world.Scenes.SceneLoaded -= OnSceneLoaded;
         }
         _sandbox?.Exit();
         _sandbox = null;

@@ -24,6 +24,8 @@ public static class Replays
         var world = World.Current;
         _header = null;
         _attached = null;
+        // A replay whose level was left for this one (its retry, its next level) is over: the player's own state comes back first.
+        if (ReplayPlayback.Current is { Started: true, Finished: false } running && !ReferenceEquals(running, ReplayPlayback.Pending)) running.Stop();
         if (ReplayPlayback.Pending is { } playback)
         {
             playback.Attach(world);
