@@ -31,6 +31,19 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
     /// <summary>Decodes every recorded frame once and returns how many there are; throws <see cref="ReplayFormatException"/>.</summary>
     public static int CountFrames(ReadOnlyMemory<byte> frames) => InputFrameReader.Count(frames);
 
+    /// <summary>The real time since start of every recorded frame, in order; throws <see cref="ReplayFormatException"/>.</summary>
+    public static float[] RealTimes(ReadOnlyMemory<byte> frames)
+    {
+        var r = new InputFrameReader(frames);
+        var times = new List<float>();
+        while (!r.AtEnd)
+        {
+            r.Next();
+            times.Add(r.Frame.SinceStart);
+        }
+        return [.. times];
+    }
+
     /// <summary>Frames played so far (the frame now running is counted once its times were handed out).</summary>
     public int FramesPlayed { get; private set; }
 

@@ -22,6 +22,7 @@ public sealed class ReplayPlayback
     Action? _render;
     float _volume;
     bool _skipping, _ownSceneLoaded;
+    TimeSnapshot _liveClocks;
 
     ReplayPlayback(Replay replay, InputPlayer player, bool headless, int startFrame)
     {
@@ -74,8 +75,22 @@ public sealed class ReplayPlayback
         return p;
     }
 
-    /// <summary>The frame to start watching from for the last kill's bullet-time ride: a second and a half before it.</summary>
-    public static int LastKillStart(ReplayHeader h) => h.LastBulletTimeFrame < 0 ? 0 : Math.Max(0, h.LastBulletTimeFrame - 90);
+    /// <summary>Real seconds of play shown before the last kill's bullet-time ride begins.</summary>
+    public const float LastKillLeadIn = 1.5f;
+
+    /// <summary>The frame to start watching from for the last kill's ride: <see cref="LastKillLeadIn"/> seconds before it (0 without one).</summary>
+    public static int LastKillStart(Replay replay)
+    {
+        int ride = replay.Header.LastBulletTimeFrame;
+        if (ride <= 0) return 0;
+        float[] times;
+        try { times = InputPlayer.RealTimes(replay.Frames); }
+        catch (ReplayFormatException) { return 0; }
+        if (ride >= times.Length) return 0;
+        int start = ride;
+        while (start > 0 && times[ride] - times[start - 1] <= LastKillLeadIn) start--;
+        return start;
+    }
 
     /// <summary>The gameplay scene is being built (after its level is chosen, before anything random is drawn).</summary>
     internal void Attach(World world)
@@ -84,6 +99,7 @@ public sealed class ReplayPlayback
         _world = world;
         var h = Replay.Header;
         var c = h.Clocks;
+        _liveClocks = world.Time.Capture();
         _sandbox = ReplaySandbox.Enter(h, new ReplayWallClock(world, new DateTime(c.WallClockTicks, DateTimeKind.Local), c.RealtimeSinceStartup));
         GameRandom.InitState(h.Seed);
         world.Time.Restore(new TimeSnapshot(c.Time, c.UnscaledTime, c.FixedTime, c.RealtimeSinceStartup, c.FixedAccumulator,
@@ -170,9 +186,31 @@ public sealed class ReplayPlayback
         }
         _sandbox?.Exit();
         _sandbox = null;
+        CatchUpClocks();
         Log.Info("Replay: " + (Result?.Summary ?? "the recording ended before a result showed") + (DriftSecond is int s ? $" (left the recording at second {s})" : ""));
         Ended?.Invoke(this);
         if (Headless) Application.Quit();
+    }
+
+    /// <summary>
+    /// The replay wound the clocks back to when the level was recorded; what lives outside the level (the adverts'
+    /// timers, the analytics) counts on them never going back. Once it ends they stand where they would had the
+    /// replay run on the live clocks.
+    /// </summary>
+    void CatchUpClocks()
+    {
+        if (_world == null) return;
+        var t = _world.Time;
+        var now = t.Capture();
+        var start = Replay.Header.Clocks;
+        static float Later(float now, float live, float replayed) => Math.Max(now, live + replayed);
+        t.Restore(now with
+        {
+            Time = Later(now.Time, _liveClocks.Time, now.Time - start.Time),
+            UnscaledTime = Later(now.UnscaledTime, _liveClocks.UnscaledTime, now.UnscaledTime - start.UnscaledTime),
+            FixedTime = Later(now.FixedTime, _liveClocks.FixedTime, now.FixedTime - start.FixedTime),
+            RealtimeSinceStartup = Later(now.RealtimeSinceStartup, _liveClocks.RealtimeSinceStartup, now.RealtimeSinceStartup - start.RealtimeSinceStartup),
+        });
     }
 
     /// <summary>Stops the playback now: the player's profile, input and clocks come back.</summary>

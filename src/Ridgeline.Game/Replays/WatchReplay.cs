@@ -31,7 +31,7 @@ public static class WatchReplay
             Log.Error("Replay: " + why);
             return false;
         }
-        int start = fromLastKill ? ReplayPlayback.LastKillStart(replay.Header) : 0;
+        int start = fromLastKill ? ReplayPlayback.LastKillStart(replay) : 0;
         ReplayPlayback.Queue(replay, headless: false, start);
         World.Current.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);
         return true;

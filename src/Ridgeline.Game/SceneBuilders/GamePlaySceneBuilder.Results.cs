@@ -35,8 +35,8 @@ public static partial class GamePlaySceneBuilder
         Button(panel, "NEXT", BottomCentre, new Vector2(0, 100), new Vector2(360, 64), ButtonGreen, c.NextLevel, 28);
         Button(panel, "RETRY", BottomCentre, new Vector2(-120, 26), new Vector2(220, 56), ButtonBlue, c.RetryLevel, 22);
         Button(panel, "MAIN MENU", BottomCentre, new Vector2(120, 26), new Vector2(220, 56), ButtonGrey, c.MainMenu, 22);
-        ReplayButton(panel, "WATCH REPLAY", false, BottomCentre, new Vector2(-120, 168), new Vector2(220, 48));
-        ReplayButton(panel, "LAST KILL", true, BottomCentre, new Vector2(120, 168), new Vector2(220, 48));
+        ReplayButton(panel, "WATCH REPLAY", false, BottomCentre, new Vector2(-120, 182), new Vector2(220, 48));
+        ReplayButton(panel, "LAST KILL", true, BottomCentre, new Vector2(120, 182), new Vector2(220, 48));
         panel.gameObject.SetActive(false);
         e.levelCompletePanel = panel.gameObject;
 

@@ -33,16 +33,19 @@ public sealed class WatchReplayTests
         var recorded = run.Bot.Result!.Summary;
         var profile = SaveFileFormat.Write(SaveData.Instance);
 
+        float realBefore = Time.realtimeSinceStartup, gameBefore = Time.time;
         PanelButton(button).Press();
         run.Host.Step();
+        Assert.True(Time.realtimeSinceStartup < realBefore, "the replay did not take the clocks back to the level's start");
         var playback = ReplayPlayback.Current;
         Assert.NotNull(playback);
         Assert.True(playback.Started, "the gameplay scene did not take the replay");
         if (fromLastKill)
         {
             Assert.True(playback.Replay.Header.LastBulletTimeFrame > 0);
-            Assert.Equal(ReplayPlayback.LastKillStart(playback.Replay.Header), playback.StartFrame);
-            Assert.True(playback.StartFrame > 0);
+            Assert.Equal(ReplayPlayback.LastKillStart(playback.Replay), playback.StartFrame);
+            // At 60 frames a second the lead-in is 90 frames: the ride starts a second and a half into what is shown.
+            Assert.Equal(playback.Replay.Header.LastBulletTimeFrame - 90, playback.StartFrame);
         }
         else Assert.Equal(0, playback.StartFrame);
         Assert.True(Quill_SaveLoad.Suspended);
@@ -52,6 +55,8 @@ public sealed class WatchReplayTests
         Assert.True(playback.Matches, $"left the recording at second {playback.DriftSecond}");
         Assert.False(Quill_SaveLoad.Suspended);
         Assert.Equal(profile, SaveFileFormat.Write(SaveData.Instance));
+        // Timers outside the level see the clocks go on from where they were, never back.
+        Assert.True(Time.realtimeSinceStartup > realBefore && Time.time >= gameBefore, $"{Time.realtimeSinceStartup} after {realBefore}");
         // The watched level's panel comes up as after the level itself, and it is the player's again.
         run.Host.Step(60 * 4);
         Assert.True(PanelButton("NEXTButton").IsInteractable());
