@@ -39,7 +39,7 @@ public static partial class GamePlaySceneBuilder
 
     static void BuildFailedPanel(Quill_GameController c, Canvas canvas)
     {
-        var card = Dialog("LevelFailed", canvas, new Vector2(620, 420), out var root);
+        var card = Dialog("LevelFailed", canvas, new Vector2(620, 480), out var root);
         Label(card, "Title", "<b>MISSION FAILED</b>", 44, TopCentre, new Vector2(0, -30), new Vector2(560, 60), TextAnchor.MiddleCenter, Danger);
         var reason = Label(card, "Reason", "", 24, TopCentre, new Vector2(0, -110), new Vector2(540, 80), TextAnchor.MiddleCenter, Soft);
         reason.gameObject.AddComponent<FailReasonText>().text = reason;
