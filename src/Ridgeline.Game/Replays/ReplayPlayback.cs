@@ -123,6 +123,8 @@ public sealed class ReplayPlayback
             _volume = AudioListener.volume;
             AudioListener.volume = 0f;
         }
+        if (h.Game != Application.Version)
+            Log.Warning($"Replay: recorded with version {h.Game} of the game, played with {Application.Version}; the check hashes will tell whether it still plays the same");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Replay: playing level {h.Level} ({h.Frames} frames, recorded {h.RecordedAt} by the {h.PlayedBy})"));
     }
 
