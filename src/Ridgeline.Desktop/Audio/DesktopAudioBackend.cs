@@ -25,7 +25,7 @@ public sealed class DesktopAudioBackend(SynthAudio synth) : IAudioBackend
         "fail" => SynthClip.Fail,
         "laser" => SynthClip.LaserHum,
         "shell" => SynthClip.ShellDrop,
-        _ => null,
+        _ => ShopSynth.ClipFor(name),
     };
 
     public void Play(int voice, AudioClip clip, in AudioVoiceState state, bool oneShot, string sourceName)

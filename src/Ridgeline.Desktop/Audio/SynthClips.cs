@@ -80,6 +80,9 @@ public static class SynthClips
                 double[] bounces = [0, 0.13, 0.21, 0.26];
                 for (int i = 0; i < bounces.Length; i++) d.AddClick(buf, bounces[i], 3000f + i * 150f, 0.6f / (1 + i * 0.8f), 0.04f);
                 break;
+            default:
+                ShopSynth.Add(d, buf, clip);
+                break;
         }
         return Finish(buf, peak);
     }
@@ -98,6 +101,7 @@ public static class SynthClips
         SynthClip.WinJingle => (1.3, 0.6f),
         SynthClip.Fail => (1.4, 0.55f),
         SynthClip.LaserHum => (1.0, 0.3f),
+        >= SynthClip.ShopEquip => ShopSynth.Shape(clip),
         _ => (0.45, 0.45f),
     };
 

@@ -59,7 +59,7 @@ public sealed partial class UiRenderer
                 p.Ring(0.5f, 0.5f, 0.3f, 0.34f, C(StampRed));
                 Star(p, 0.5f, 0.5f, 0.24f, C(StampRed));
                 break;
-            case "reticle_1": case "reticle_2": case "reticle_3": Reticle(p, id[^1] - '0', tint); break;
+            case "reticle_1": case "reticle_2": case "reticle_3": case "reticle_4": case "reticle_5": Reticle(p, id[^1] - '0', tint); break;
             case "scope_mask":
                 {
                     var c = p.P(0.5f, 0.5f);

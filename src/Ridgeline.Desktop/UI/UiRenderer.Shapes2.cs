@@ -11,6 +11,15 @@ public sealed partial class UiRenderer
         var white = C(UiColor.White);
         switch (id)
         {
+            case "pip_on":
+                p.Rounded(0, 0, 1, 1, 0.3f, C(new UiColor(0.72f, 0.5f, 0.05f)));
+                p.Rounded(0.08f, 0.08f, 0.84f, 0.84f, 0.3f, C(new UiColor(1f, 0.8f, 0.2f)));
+                p.Rounded(0.18f, 0.14f, 0.64f, 0.3f, 0.5f, C(new UiColor(1f, 0.95f, 0.7f, 0.7f)));
+                break;
+            case "pip_off":
+                p.Rounded(0, 0, 1, 1, 0.3f, C(new UiColor(0.3f, 0.33f, 0.38f)));
+                p.Rounded(0.1f, 0.1f, 0.8f, 0.8f, 0.3f, C(new UiColor(0.08f, 0.09f, 0.11f)));
+                break;
             case "broken_glass":
                 {
                     var crack = C(new UiColor(1, 1, 1, 0.75f));
@@ -116,6 +125,33 @@ public sealed partial class UiRenderer
             float y = 0.5f + i * 0.045f, w = i % 2 == 0 ? 0.04f : 0.025f;
             p.Line(0.5f - w, y, 0.5f + w, y, 0.003f, ink);
         }
-        p.Circle(0.5f, 0.5f, 0.007f, Shade(new UiColor(0.95f, 0.1f, 0.1f), tint));
+        if (level == 3)
+        {
+            p.Circle(0.5f, 0.5f, 0.007f, Shade(new UiColor(0.95f, 0.1f, 0.1f), tint));
+            return;
+        }
+        // Wind holds: short ticks along the horizontal line either side of the centre.
+        for (int i = 1; i <= 6; i++)
+        {
+            float x = i * 0.035f, h = i % 2 == 0 ? 0.022f : 0.012f;
+            p.Line(0.5f + x, 0.5f - h, 0.5f + x, 0.5f + h, 0.003f, ink);
+            p.Line(0.5f - x, 0.5f - h, 0.5f - x, 0.5f + h, 0.003f, ink);
+        }
+        // Lit marks keep their own colour whatever ink the reticle is drawn in; only its fade applies.
+        var glow = new UiColor(1f, 1f, 1f, tint.a);
+        if (level == 4)
+        {
+            // Lit ring and centre dot, green so they read against dark targets.
+            var lit = Shade(new UiColor(0.2f, 0.95f, 0.35f), glow);
+            p.Ring(0.5f, 0.5f, 0.045f, 0.052f, lit);
+            p.Circle(0.5f, 0.5f, 0.006f, lit);
+            return;
+        }
+        // Top level: a lit chevron whose tip is the aim point, over a drop ladder of dots.
+        var red = Shade(new UiColor(1f, 0.18f, 0.12f), glow);
+        p.Line(0.47f, 0.535f, 0.5f, 0.5f, 0.006f, red);
+        p.Line(0.5f, 0.5f, 0.53f, 0.535f, 0.006f, red);
+        for (int i = 1; i <= 4; i++) p.Circle(0.5f, 0.5f + 0.06f + i * 0.045f, 0.006f, red);
+        p.Ring(0.5f, 0.5f, 0.11f, 0.116f, ink);
     }
 }

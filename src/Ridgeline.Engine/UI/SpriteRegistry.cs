@@ -14,10 +14,11 @@ public static class SpriteRegistry
     {
         ["coin"] = (64, 64), ["diamond"] = (64, 64), ["energy"] = (48, 64), ["star"] = (64, 64), ["lock"] = (52, 64),
         ["card"] = (180, 240), ["stamp"] = (128, 128), ["reticle_1"] = (256, 256), ["reticle_2"] = (256, 256),
-        ["reticle_3"] = (256, 256), ["gear"] = (64, 64), ["arrow_left"] = (64, 64), ["arrow_right"] = (64, 64),
+        ["reticle_3"] = (256, 256), ["reticle_4"] = (256, 256), ["reticle_5"] = (256, 256), ["gear"] = (64, 64), ["arrow_left"] = (64, 64), ["arrow_right"] = (64, 64),
         ["button"] = (240, 72), ["circle"] = (64, 64), ["rounded"] = (64, 64), ["scope_mask"] = (256, 256),
         ["broken_glass"] = (256, 256), ["headshot"] = (64, 64), ["pause"] = (64, 64), ["close"] = (64, 64),
         ["check"] = (64, 64), ["sound"] = (64, 64), ["gun_icon"] = (128, 48), ["panel"] = (256, 256),
+        ["pip_on"] = (32, 32), ["pip_off"] = (32, 32),
     };
 
     static readonly Dictionary<string, Sprite> _named = new(StringComparer.Ordinal);

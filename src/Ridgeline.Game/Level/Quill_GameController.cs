@@ -76,7 +76,7 @@ public sealed partial class Quill_GameController : Behaviour
             if (Levels.Length == 0) return;
             gm.CurrentLevel = currentLevel = 1;
         }
-        gm.currentGun = SaveData.Instance.selectedGun;
+        gm.currentGun = Economy.WeaponsCatalogue.PlayableGun(SaveData.Instance.selectedGun, Economy.WeaponsCatalogue.Guns);
         StartLevel = gm.CurrentLevel;
 
         ActiveEnvironment();

@@ -109,6 +109,7 @@ public static partial class GamePlaySceneBuilder
     static GameObject? BuildPlayer(Quill_GameController c, GameObject? bulletTemplate)
     {
         var root = PlayerRigBuilder.Build(null, bulletTemplate);
+        FitRiflesFromCatalogue(root);
         var view = root.transform.Find(PlayerRigBuilder.AimName) ?? root.transform;
         var camera = root.GetComponentInChildren<Camera>(true);
         if (camera != null && camera.GetComponent<AudioListener>() == null) camera.gameObject.AddComponent<AudioListener>();
@@ -116,6 +117,18 @@ public static partial class GamePlaySceneBuilder
         root.SetActive(false); // the level controller switches it on when play starts
         c.Players = [new Player_Attributes { PlayerPosObject = root, PlayerRotObject = view }];
         return controls;
+    }
+
+    /// <summary>
+    /// Each rifle of the rig takes its catalogue record, restored from the profile before any rifle is built, so
+    /// bought upgrades reach play even in a run that never opened the shop.
+    /// </summary>
+    static void FitRiflesFromCatalogue(GameObject rig)
+    {
+        var guns = Economy.WeaponsCatalogue.EnsureRestored();
+        var rifles = rig.GetComponent<GunHanddle>()?.Guns ?? [];
+        for (int i = 0; i < rifles.Count && i < guns.Count; i++)
+            rifles[i].gameObject.AddComponent<Economy.GunCustomizationHandler>().weaponData = guns[i];
     }
 
     static void BuildAudio(Quill_GameController c)

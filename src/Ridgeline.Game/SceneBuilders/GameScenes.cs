@@ -35,6 +35,12 @@ public static class GameScenes
             EnsureAdverts();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
+        scenes.Register(PlayerSelectionSceneBuilder.SceneName, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
+            PlayerSelectionSceneBuilder.Build();
+        }, (int)Menus.Scenes.PlayerSelection);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);

@@ -12,6 +12,8 @@ public static partial class PlayerRigBuilder
         ("reticle_1", new UiColor(0.55f, 0.55f, 0.55f)),
         ("reticle_2", new UiColor(0.75f, 0.62f, 0.3f)),
         ("reticle_3", new UiColor(0.35f, 0.6f, 0.75f)),
+        ("reticle_4", new UiColor(0.4f, 0.75f, 0.45f)),
+        ("reticle_5", new UiColor(0.85f, 0.35f, 0.3f)),
     ];
 
     static void BuildControls(Transform rig, FPSInputController input, GunHanddle holder)

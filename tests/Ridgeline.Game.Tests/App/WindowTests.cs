@@ -36,6 +36,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_rifle_screen_draws_the_starter_rifle_on_its_turntable_behind_the_controls()
+    {
+        string shot = Path.Combine(_dir, "rifles.png");
+        var r = WindowRunner.Run($"--scene PlayerSelection --frames 30 --screenshot {shot} --data {_dir}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var img = PngReader.Read(shot);
+        int Count(int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B), bool> match)
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y += 2)
+                for (int x = x0; x < x1; x += 2)
+                    if (match(img.At(x, y))) n++;
+            return n;
+        }
+        // The hunting rifle's walnut stock in the middle of the stage, the turntable's orange band below it.
+        int walnut = Count(300, 900, 300, 500, c => c.R > 90 && c.R < 200 && c.G > 40 && c.G < 110 && c.B < 60 && c.R > c.G + 30);
+        Assert.True(walnut > 300, $"only {walnut} walnut pixels on the stage: the rifle is not drawn");
+        int band = Count(170, 900, 480, 720, c => c.R > 200 && c.G > 110 && c.G < 200 && c.B < 80);
+        Assert.True(band > 200, $"only {band} orange pixels below the rifle: the turntable is not drawn");
+        // The stats card over the right of the stage.
+        var card = img.At(1150, 560);
+        Assert.True(card.R < 60 && card.B > card.R, $"the stats card should be dark blue-grey, got {card}");
+    }
+
+    [Fact]
     public void A_radial_fill_on_a_sprite_shows_the_sprite_only_where_the_sector_has_swept()
     {
         string shot = Path.Combine(_dir, "gallery.png");

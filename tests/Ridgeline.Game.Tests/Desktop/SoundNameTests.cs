@@ -18,6 +18,12 @@ public sealed class SoundNameTests
             Assert.NotNull(clip);
             Assert.True(clip!.length > 0f, name);
         }
+        Ridgeline.Game.Economy.ShopSounds.Register();
+        foreach (var name in Ridgeline.Game.Economy.ShopSounds.Names)
+        {
+            Assert.NotNull(DesktopAudioBackend.ClipFor(name));
+            Assert.True(AudioClips.Get(name)!.length > 0f, name);
+        }
         Assert.Null(DesktopAudioBackend.ClipFor("no-such-sound"));
     }
 }

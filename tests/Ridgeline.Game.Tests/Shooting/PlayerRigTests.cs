@@ -61,14 +61,14 @@ public class PlayerRigTests
     }
 
     [Fact]
-    public void The_controls_hold_the_zoom_slider_buttons_and_three_scope_looks()
+    public void The_controls_hold_the_zoom_slider_buttons_and_five_scope_looks()
     {
         using var rig = new RigFixture();
         var slider = rig.Controls.zoomSlider!;
         Assert.Equal(Slider.Direction.BottomToTop, slider.direction);
         Assert.Equal(InputNames.Fire1, rig.Root.transform.FindDeep("FireButton")!.GetComponent<TouchButton>()!.buttonName);
         Assert.Equal(InputNames.Zoom, rig.Root.transform.FindDeep("ScopeButton")!.GetComponent<TouchButton>()!.buttonName);
-        Assert.Equal(3, rig.Controls.Scopes.Count);
+        Assert.Equal(5, rig.Controls.Scopes.Count);
         foreach (var scope in rig.Controls.Scopes)
         {
             Assert.Equal("scope_mask", scope.scopeImage!.transform.Find("Window")!.GetComponent<Image>()!.sprite!.name);

@@ -177,6 +177,7 @@ public class RifleScopeTests
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
+    [InlineData(4)]
     public void Each_scope_level_shows_its_own_overlay_and_gears(int level)
     {
         using var rig = new RigFixture();
