@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Ridgeline.Engine;
 using Ridgeline.Game.Core;
+using Ridgeline.Game.Economy;
 
 namespace Ridgeline.Game.Replays;
 
@@ -32,6 +33,9 @@ sealed class ReplaySandbox
         // The recorded profile is the loaded one: the level must not read the save file over it.
         GameManager.Instance.Initialized = true;
         WallClock.Current = replayClock;
+        // The rifles are built from the catalogue: it takes the recorded upgrades before the level builds them.
+        WeaponsCatalogue.Invalidate();
+        WeaponsCatalogue.EnsureRestored();
         return sandbox;
     }
 
@@ -42,6 +46,8 @@ sealed class ReplaySandbox
         ApplyState(_state);
         GameManager.Instance.Initialized = _initialized;
         Quill_SaveLoad.Suspended = false;
+        // The next rifle built (a retry, the shop) carries the player's own upgrades again.
+        WeaponsCatalogue.Invalidate();
     }
 
     public static ReplayGameState CaptureState()

@@ -78,7 +78,7 @@ public sealed class ReplayPlaybackTests
     public void A_replay_recorded_with_rifle_upgrades_plays_with_them_and_leaves_the_players_profile_alone()
     {
         static WeaponsSaveData Upgraded(int scope) => new() { zoomInScope = new() { weaponLevel = scope }, stabilityInGrip = new() { weaponLevel = 3 } };
-        var upgrades = new List<WeaponsSaveData> { Upgraded(2), Upgraded(3), Upgraded(5) };
+        var upgrades = new List<WeaponsSaveData> { Upgraded(1), Upgraded(2), Upgraded(4) };
         var rec = ReplayHarness.Record(2, profile: () =>
         {
             SaveData.Instance.selectedGun = 2;
@@ -95,13 +95,15 @@ public sealed class ReplayPlaybackTests
             if (rig?.CurrentGun != null) rifleSeen = rig.GunIndex;
             coinsSeen = SaveData.Instance.Coins;
             var saved = SaveData.Instance.weaponsSaveData;
-            upgradesSeen = saved.Count == 3 ? saved[2].zoomInScope.weaponLevel : -1;
+            var guns = Ridgeline.Game.Economy.WeaponsCatalogue.Guns;
+            upgradesSeen = saved.Count >= 3 && guns.Count >= 3 && guns[2].zoomInScope.weaponLevel == saved[2].zoomInScope.weaponLevel
+                ? guns[2].zoomInScope.weaponLevel : -1;
         });
         static bool playback_Playing() => ReplayPlayback.Current is not { Started: true, Finished: false };
 
         Assert.True(playback.Matches, $"drift at {playback.DriftSecond}; {playback.Result?.Summary} vs {rec.Replay.Header.Result}");
         Assert.Equal(2, rifleSeen);
-        Assert.Equal(5, upgradesSeen);
+        Assert.Equal(4, upgradesSeen);
         Assert.True(coinsSeen >= 4321, $"coins during the replay: {coinsSeen}");
         // The replay's winnings and rifle went with it: the player's profile is as it was, and nothing was saved.
         Assert.Equal(before, after);
