@@ -17,7 +17,7 @@ static class ReplayHarness
     /// Plays <paramref name="level"/> with the marksman (and the script, which may pause it and drive the input itself);
     /// the recording ends at the result, or when the script returns false.
     /// </summary>
-    public static Recorded Record(int level, int seed = 1, Func<LevelRun, bool>? script = null, Action? profile = null)
+    public static Recorded Record(int level, int seed = 1, Func<LevelRun, bool>? script = null, Action<HeadlessHost>? profile = null)
     {
         using var run = new LevelRun(level, seed, withKeys: script != null, beforeLoad: profile);
         AutoplayResult? result;

@@ -79,7 +79,7 @@ public sealed class ReplayPlaybackTests
     {
         static WeaponsSaveData Upgraded(int scope) => new() { zoomInScope = new() { weaponLevel = scope }, stabilityInGrip = new() { weaponLevel = 3 } };
         var upgrades = new List<WeaponsSaveData> { Upgraded(1), Upgraded(2), Upgraded(4) };
-        var rec = ReplayHarness.Record(2, profile: () =>
+        var rec = ReplayHarness.Record(2, profile: _ =>
         {
             SaveData.Instance.selectedGun = 2;
             SaveData.Instance.weaponsSaveData = upgrades;
@@ -109,6 +109,28 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(before, after);
         Assert.DoesNotContain(Quill_SaveLoad.FileName, files);
         Assert.DoesNotContain(files, f => f.StartsWith(ReplayLibrary.FolderName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_started_late_in_a_run_replays_in_a_fresh_run()
+    {
+        // Menus ran first: two minutes of clocks, a hitch, and random draws before the level was built.
+        var rec = ReplayHarness.Record(3, seed: 5, profile: host =>
+        {
+            host.Step(60 * 120);
+            host.JumpClock(3.7);
+            host.Step(7);
+            for (int i = 0; i < 13; i++) GameRandom.Range(0, 100);
+        });
+        Assert.NotNull(rec.Result);
+        Assert.True(rec.Replay.Header.Clocks.RealtimeSinceStartup > 120f);
+        Assert.NotEqual(5, rec.Replay.Header.Seed);
+
+        var played = ReplayHarness.Play(rec.Replay);
+
+        Assert.True(played.Playback.Matches, $"left the recording at second {played.Playback.DriftSecond}");
+        Assert.Equal(rec.Replay.Header.Checks.Count, played.Playback.ChecksCompared);
+        Assert.Equal(rec.FinalHash, played.FinalHash);
     }
 
     [Fact]
