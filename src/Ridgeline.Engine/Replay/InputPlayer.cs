@@ -14,7 +14,8 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
     readonly EventSystem _events;
     readonly InputFrameReader _reader;
     IInputBackend? _previousBackend;
-    bool _frameReady;
+    bool _frameReady, _liveDown, _setDown;
+    System.Numerics.Vector2 _setPosition;
 
     /// <summary>Checks the whole recording first; throws <see cref="ReplayFormatException"/> when it does not decode.</summary>
     public InputPlayer(World world, ReadOnlyMemory<byte> frames)
@@ -51,6 +52,12 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
 
     /// <summary>Recorded controls that could not be found in the scene (a sign the replay has left the recorded game).</summary>
     public int MissedControls { get; private set; }
+
+    /// <summary>
+    /// Raised when someone watching presses the main pointer button: the pointer was fed this frame by the world's own
+    /// backend (it differs from what the replay set last) and went down.
+    /// </summary>
+    public event Action? WatcherClicked;
 
     /// <summary>Raised once, on the frame after the last recorded one, when the world's own input and clocks are back.</summary>
     public event Action? Finished;
@@ -96,8 +103,14 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
     void IPointerTap.Processing(EventSystem events)
     {
         if (!_frameReady) return;
+        var (livePosition, liveDown, _) = events.Pointer;
+        bool fed = livePosition != _setPosition || liveDown != _setDown;
+        if (fed && liveDown && !_liveDown) WatcherClicked?.Invoke();
+        _liveDown = fed && liveDown;
         var f = _reader.Frame;
         events.SetPointer(f.PointerPosition, f.PointerDown, f.PointerWheel);
+        _setPosition = f.PointerPosition;
+        _setDown = f.PointerDown;
     }
 
     public void Sample(InputState state)

@@ -22,6 +22,7 @@ public sealed class ReplayPlayback
     Action? _render;
     float _volume;
     bool _skipping, _ownSceneLoaded;
+    int _skipUntil;
     TimeSnapshot _liveClocks;
 
     ReplayPlayback(Replay replay, InputPlayer player, bool headless, int startFrame)
@@ -111,18 +112,13 @@ public sealed class ReplayPlayback
             Ridgeline.Engine.UI.UiScreen.SetSize(h.ScreenWidth, h.ScreenHeight);
         }
         _player.Finished += OnPlayerFinished;
+        if (!Headless) _player.WatcherClicked += SkipToEnd;
         _player.Start();
         world.BeforeUpdate += StartOfFrame;
         world.FrameEnded += EndOfFrame;
         world.Scenes.SceneLoaded += OnSceneLoaded;
-        if (StartFrame > 0)
-        {
-            _skipping = true;
-            _render = world.Render;
-            world.Render = null;
-            _volume = AudioListener.volume;
-            AudioListener.volume = 0f;
-        }
+        _skipUntil = StartFrame;
+        if (StartFrame > 0) BeginSkip();
         if (h.Game != Application.Version)
             Log.Warning($"Replay: recorded with version {h.Game} of the game, played with {Application.Version}; the check hashes will tell whether it still plays the same");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Replay: playing level {h.Level} ({h.Frames} frames, recorded {h.RecordedAt} by the {h.PlayedBy})"));
@@ -164,7 +160,26 @@ public sealed class ReplayPlayback
                 Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Replay: the game left the recording at second {check.Second} (frame {frame})"));
             }
         }
-        if (_skipping && frame + 1 >= StartFrame) EndSkip();
+        if (_skipping && frame + 1 >= _skipUntil) EndSkip();
+    }
+
+    void BeginSkip()
+    {
+        if (_skipping || _world == null) return;
+        _skipping = true;
+        _render = _world.Render;
+        _world.Render = null;
+        _volume = AudioListener.volume;
+        AudioListener.volume = 0f;
+    }
+
+    /// <summary>Runs the rest of the replay at once, undrawn and silent, to its result (a click while watching).</summary>
+    public void SkipToEnd()
+    {
+        if (Finished || _world == null) return;
+        _skipUntil = int.MaxValue;
+        BeginSkip();
+        Log.Info("Replay: skipping to the end");
     }
 
     void EndSkip()

@@ -84,10 +84,19 @@ public sealed class InputReplayTests
             var player = new InputPlayer(host.World, data);
             Assert.Equal(frames, player.TotalFrames);
             bool finished = false;
+            int watcherClicks = 0;
             player.Finished += () => finished = true;
+            player.WatcherClicked += () => watcherClicks++;
             player.Start();
-            for (int f = 1; f <= frames; f++) host.Step();
+            for (int f = 1; f <= frames; f++)
+            {
+                // Someone watching clicks at frames 28 and 29 (held) and 36: two presses, whatever the replay does.
+                if (f is 28 or 29 or 36) EventSystem.current.SetPointer(new Vector2(900, 40), true);
+                if (f is 30 or 37) EventSystem.current.SetPointer(new Vector2(900, 40), false);
+                host.Step();
+            }
             Assert.False(finished);
+            Assert.Equal(2, watcherClicks);
             Assert.Equal(recorded, probe.Frames);
 
             // Out of frames: the world's own input (none) and real clock are back, and time goes on from the replayed.

@@ -25,9 +25,10 @@ public sealed class WatchReplayTests
     }
 
     [Theory]
-    [InlineData("WATCH_REPLAYButton", false)]
-    [InlineData("LAST_KILLButton", true)]
-    public void Watch_replay_on_the_result_panel_plays_the_level_again_and_gives_the_profile_back(string button, bool fromLastKill)
+    [InlineData("WATCH_REPLAYButton", false, false)]
+    [InlineData("WATCH_REPLAYButton", false, true)]
+    [InlineData("LAST_KILLButton", true, false)]
+    public void Watch_replay_on_the_result_panel_plays_the_level_again_and_gives_the_profile_back(string button, bool fromLastKill, bool clickToSkip)
     {
         using var run = WonLevel();
         var recorded = run.Bot.Result!.Summary;
@@ -50,6 +51,15 @@ public sealed class WatchReplayTests
         else Assert.Equal(0, playback.StartFrame);
         Assert.True(Quill_SaveLoad.Suspended);
 
+        if (clickToSkip)
+        {
+            // The watcher clicks a few seconds in: the rest runs at once, undrawn, to the same end.
+            run.Host.Step(180);
+            EventSystem.current.SetPointer(new System.Numerics.Vector2(5, 5), true);
+            run.Host.Step();
+            EventSystem.current.SetPointer(new System.Numerics.Vector2(5, 5), false);
+            Assert.Contains(run.Logs.Lines, l => l.Message.Contains("skipping to the end", StringComparison.Ordinal));
+        }
         Assert.True(run.Host.StepUntil(() => playback.Finished, 60 * 60), "the replay never ended");
         Assert.Equal(recorded, playback.Result?.Summary);
         Assert.True(playback.Matches, $"left the recording at second {playback.DriftSecond}");
