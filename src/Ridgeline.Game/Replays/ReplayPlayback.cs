@@ -204,7 +204,11 @@ public sealed class ReplayPlayback
         _sandbox?.Exit();
         _sandbox = null;
         CatchUpClocks();
-        Log.Info("Replay: " + (Result?.Summary ?? "the recording ended before a result showed") + (DriftSecond is int s ? $" (left the recording at second {s})" : ""));
+        string how = Result?.Summary
+            ?? (_player.FramesPlayed < Replay.Header.Frames
+                ? string.Create(CultureInfo.InvariantCulture, $"stopped after {_player.FramesPlayed} of {Replay.Header.Frames} frames")
+                : "the recording ended before a result showed");
+        Log.Info("Replay: " + how + (DriftSecond is int s ? $" (left the recording at second {s})" : ""));
         Ended?.Invoke(this);
         if (Headless) Application.Quit();
     }
