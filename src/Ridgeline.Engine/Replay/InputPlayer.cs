@@ -29,6 +29,12 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
 
     public int TotalFrames { get; }
 
+    /// <summary>
+    /// The screen size the frames were recorded at. When the screen is another size now, pointer positions are scaled
+    /// to it, so a tap still lands on the control it hit (exact only at the recorded size).
+    /// </summary>
+    public System.Numerics.Vector2 RecordedScreen { get; set; }
+
     /// <summary>Decodes every recorded frame once and returns how many there are; throws <see cref="ReplayFormatException"/>.</summary>
     public static int CountFrames(ReadOnlyMemory<byte> frames) => InputFrameReader.Count(frames);
 
@@ -108,8 +114,11 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
         if (fed && liveDown && !_liveDown) WatcherClicked?.Invoke();
         _liveDown = fed && liveDown;
         var f = _reader.Frame;
-        events.SetPointer(f.PointerPosition, f.PointerDown, f.PointerWheel);
-        _setPosition = f.PointerPosition;
+        var position = f.PointerPosition;
+        if (RecordedScreen.X > 0 && RecordedScreen.Y > 0 && (UiScreen.width != (int)RecordedScreen.X || UiScreen.height != (int)RecordedScreen.Y))
+            position *= new System.Numerics.Vector2(UiScreen.width, UiScreen.height) / RecordedScreen;
+        events.SetPointer(position, f.PointerDown, f.PointerWheel);
+        _setPosition = position;
         _setDown = f.PointerDown;
     }
 

@@ -111,6 +111,7 @@ public sealed class ReplayPlayback
             Screen.height = h.ScreenHeight;
             Ridgeline.Engine.UI.UiScreen.SetSize(h.ScreenWidth, h.ScreenHeight);
         }
+        _player.RecordedScreen = new System.Numerics.Vector2(h.ScreenWidth, h.ScreenHeight);
         _player.Finished += OnPlayerFinished;
         if (!Headless) _player.WatcherClicked += SkipToEnd;
         _player.Start();

@@ -122,6 +122,40 @@ public sealed class InputReplayTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 2)]
+    [InlineData(2560, 1440, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void Taps_recorded_at_one_window_size_land_on_the_same_button_at_another(int width, int height, int clicks)
+    {
+        byte[] data;
+        using (var host = new HeadlessHost())
+        {
+            BuildScene();
+            var recorder = new InputRecorder(host.World);
+            recorder.Start();
+            host.World.FrameEnded += () => recorder.EndFrame();
+            // Two taps on the button's middle (canvas 150, 120) of the 1280x720 reference window.
+            foreach (bool down in new[] { false, true, false, false, true, false })
+            {
+                EventSystem.current.SetPointer(new Vector2(150, 720 - 120), down);
+                host.Step();
+            }
+            data = recorder.Data.Written.ToArray();
+        }
+        try
+        {
+            using var host = new HeadlessHost();
+            var (probe, _, _) = BuildScene();
+            UiScreen.SetSize(width, height);
+            var player = new InputPlayer(host.World, data) { RecordedScreen = new Vector2(1280, 720) };
+            player.Start();
+            host.Step(player.TotalFrames);
+            Assert.Equal(clicks, probe.Clicks);
+        }
+        finally { UiScreen.SetSize(1280, 720); }
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(-1)]
