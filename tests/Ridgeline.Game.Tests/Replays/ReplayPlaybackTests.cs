@@ -139,8 +139,10 @@ public sealed class ReplayPlaybackTests
         var rec = ReplayHarness.Record(2);
         var h = rec.Replay.Header;
         var tampered = rec.Replay with { Header = h with { Checks = [.. h.Checks.Select((c, i) => i == 4 ? c with { Hash = c.Hash ^ 1 } : c)] } };
-        var playback = ReplayHarness.Play(tampered).Playback;
+        string? tag = null;
+        var playback = ReplayHarness.Play(tampered, during: () => tag = GameObject.FindObjectOfType<ReplayTag>()?.hint?.text ?? tag).Playback;
         Assert.Equal(h.Checks[4].Second, playback.DriftSecond);
+        Assert.Equal($"left the recording at {h.Checks[4].Second} s", tag);
         Assert.False(playback.Matches);
 
         // Another seed plays another game from the same input: the replay notices early.
