@@ -16,14 +16,18 @@ sealed class InputFrameReader(ReadOnlyMemory<byte> data)
         var f = Frame;
         var flags = (FrameFlags)_r.Byte();
         f.UiActions.Clear();
-        f.SinceStart = _r.Float();
+        f.SinceStart = Finite(_r.Float());
         if ((flags & FrameFlags.Names) != 0)
         {
             ulong n = _r.VarUInt();
             if (n == 0 || (ulong)_names.Count + n > InputFrame.MaxNames) throw new ReplayFormatException("the input frames name too many inputs");
             for (ulong i = 0; i < n; i++) _names.Add(_r.String());
         }
-        if ((flags & FrameFlags.FrameTime) != 0) f.FrameTime = _r.Float();
+        if ((flags & FrameFlags.FrameTime) != 0)
+        {
+            f.FrameTime = Finite(_r.Float());
+            if (f.FrameTime < 0f) throw new ReplayFormatException("an input frame has a negative frame time");
+        }
         if ((flags & FrameFlags.Axes) != 0)
         {
             ulong mask = _r.VarUInt();
@@ -31,8 +35,8 @@ sealed class InputFrameReader(ReadOnlyMemory<byte> data)
             {
                 if ((mask & (1UL << i)) == 0) continue;
                 if (i >= _names.Count) throw new ReplayFormatException("an input frame moves an axis that was never named");
-                f.AxisValue[i] = _r.Float();
-                f.AxisRaw[i] = _r.Float();
+                f.AxisValue[i] = Finite(_r.Float());
+                f.AxisRaw[i] = Finite(_r.Float());
             }
         }
         if ((flags & FrameFlags.Buttons) != 0)
@@ -44,13 +48,13 @@ sealed class InputFrameReader(ReadOnlyMemory<byte> data)
         if ((flags & FrameFlags.Mouse) != 0)
         {
             f.MouseButtons = _r.Byte();
-            f.MousePosition = new(_r.Float(), _r.Float());
+            f.MousePosition = new(Finite(_r.Float()), Finite(_r.Float()));
         }
         if ((flags & FrameFlags.Pointer) != 0)
         {
-            f.PointerPosition = new(_r.Float(), _r.Float());
+            f.PointerPosition = new(Finite(_r.Float()), Finite(_r.Float()));
             f.PointerDown = _r.Byte() != 0;
-            f.PointerWheel = new(_r.Float(), _r.Float());
+            f.PointerWheel = new(Finite(_r.Float()), Finite(_r.Float()));
         }
         if ((flags & FrameFlags.UiActions) != 0)
         {
@@ -61,11 +65,13 @@ sealed class InputFrameReader(ReadOnlyMemory<byte> data)
                 var kind = (UiActionKind)_r.Byte();
                 if (kind is not (UiActionKind.Press or UiActionKind.Value)) throw new ReplayFormatException("an input frame works a control in an unknown way");
                 var path = _r.String();
-                float value = kind == UiActionKind.Value ? _r.Float() : 0f;
+                float value = kind == UiActionKind.Value ? Finite(_r.Float()) : 0f;
                 f.UiActions.Add((kind, path, value));
             }
         }
     }
+
+    static float Finite(float v) => float.IsFinite(v) ? v : throw new ReplayFormatException("an input frame holds a value that is not a number");
 
     /// <summary>Decodes every frame once and returns how many there are; throws for data that does not decode.</summary>
     public static int Count(ReadOnlyMemory<byte> data)

@@ -90,8 +90,11 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
     public void A_well_sealed_file_whose_contents_do_not_add_up_is_refused()
     {
         var r = level.Replay;
+        var nan = r.Frames.ToArray();
+        BinaryPrimitives.WriteSingleLittleEndian(nan.AsSpan(1), float.NaN); // the first frame's real time
         var cases = new (Replay Replay, string Reason)[]
         {
+            (r with { Frames = nan }, "not a number"),
             (r with { Frames = r.Frames[..^3] }, "damaged"),
             (r with { Header = r.Header with { Frames = r.Header.Frames + 1 } }, "names"),
             (r with { Header = r.Header with { Level = 0 } }, "level"),
