@@ -26,7 +26,7 @@ public static partial class GamePlaySceneBuilder
     {
         if (ReplayPlayback.Pending == null && ReplayPlayback.Current is not { Started: true, Finished: false }) return;
         var canvas = GamePlayUi.Canvas("ReplayCanvas", 28);
-        var tag = At("ReplayTag", canvas, new Vector2(0.5f, 1f), new Vector2(0, -104), new Vector2(300, 56));
+        var tag = At("ReplayTag", canvas, new Vector2(0f, 1f), new Vector2(100, -18), new Vector2(300, 56));
         Picture(tag, "rounded", new UiColor(0.5f, 0.36f, 0.78f, 0.85f)).raycastTarget = false;
         Label(tag, "Label", "<b>REPLAY</b>", 24, TopCentre, new Vector2(0, -4), new Vector2(300, 30));
         var hint = Label(tag, "Hint", "click to skip to the end", 16, BottomCentre, new Vector2(0, 4), new Vector2(300, 22), color: GamePlayUi.Soft);
