@@ -17,7 +17,9 @@ public static class LevelWindowBench
         if (host == null) { Console.WriteLine($"level-window: {error}"); return; }
         GameScenes.RegisterAll(host.World.Scenes);
         if (!host.World.Scenes.HasScene("GamePlay")) { Console.WriteLine("level-window: no gameplay scene"); return; }
-        for (int level = 1; level <= 6; level++)
+        int count = Ridgeline.Game.Level.ContentPaths.FindRoot() is { } root && Ridgeline.Game.Level.LevelCatalog.TryLoad(root, out var catalog, out _)
+            ? catalog!.Levels.Count : 6;
+        for (int level = 1; level <= count; level++)
         {
             GameManager.Instance.CurrentLevel = level;
             host.World.Scenes.LoadImmediately("GamePlay");

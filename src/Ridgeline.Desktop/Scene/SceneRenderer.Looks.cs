@@ -109,15 +109,20 @@ public sealed partial class SceneRenderer
     {
         foreach (var b in _batches) foreach (var m in b.Meshes) MeshLibrary.Unload(m);
         _batches.Clear();
-        var groups = new Dictionary<(int Layer, TextureKind? Kind, Vector2 Scale, Vector2 Offset, Rgba Emission), List<BatchItem>>();
-        var looks = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba), LitSurface>();
+        var groups = new Dictionary<(int Layer, TextureKind? Kind, Vector2 Scale, Vector2 Offset, Rgba Emission, long Cell), List<BatchItem>>();
+        var looks = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba, long), LitSurface>();
+        var extents = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba, long), Bounds>();
         var customData = new Dictionary<Ridgeline.Engine.Mesh, MeshData>();
         foreach (var r in rw.Renderers)
         {
             if (r is not MeshRenderer mr || !mr.isStatic || !mr.isActiveAndEnabled) continue;
             var surface = SurfaceOf(mr.sharedMaterial, mr.tint);
             var kind = EngineColors.Kind(mr.sharedMaterial?.mainTexture);
-            var key = (mr.gameObject.layer, kind, surface.TextureScale, surface.TextureOffset, surface.Emission);
+            int layer = mr.gameObject.layer;
+            var key = (layer, kind, surface.TextureScale, surface.TextureOffset, surface.Emission, CellOf(layer, mr.transform.position));
+            var itemBounds = mr.bounds;
+            if (extents.TryGetValue(key, out var had)) { had.Encapsulate(itemBounds); extents[key] = had; }
+            else extents[key] = itemBounds;
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -137,9 +142,23 @@ public sealed partial class SceneRenderer
             list.Add(new BatchItem(data, WorldToRaylib.Matrix(mr.transform.localToWorldMatrix), surface.MainColor));
         }
         foreach (var (key, items) in groups)
-            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items)));
+            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items), extents[key]));
         _staticVersion = rw.StaticVersion;
         _batchedFor = rw;
+    }
+
+    static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
+
+    /// <summary>
+    /// The batch cell of a static piece: the ground, buildings and other large scenery (default and environment layers)
+    /// stay in whole batches; small props on other layers are cut into square cells so their layer's draw distance and
+    /// the view pyramid can leave far or unseen cells out.
+    /// </summary>
+    internal static long CellOf(int layer, Vector3 position)
+    {
+        if (layer == LayerMask.DefaultLayer || layer == EnvironmentLayer) return 0;
+        long x = (long)MathF.Floor(position.X / PropCellSize), z = (long)MathF.Floor(position.Z / PropCellSize);
+        return (x << 32) ^ (z & 0xffffffffL) | 1L << 62;
     }
 
     /// <summary>

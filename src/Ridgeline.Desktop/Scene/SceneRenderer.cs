@@ -32,7 +32,10 @@ public sealed partial class SceneRenderer : IDisposable
     // The open sky is the coldest thing a thermal camera sees, so the horizon stays visible.
     const float ThermalSkyFactor = 0.55f;
 
-    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes);
+    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes, Bounds Bounds);
+
+    /// <summary>Metres of a side of the cells small-prop batches are cut into, so a far cell can stop being drawn on its own.</summary>
+    internal const float PropCellSize = 48f;
 
     /// <summary>Draw calls issued in the last frame (for benchmarks).</summary>
     public int DrawCalls { get; private set; }
@@ -106,17 +109,19 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(cam3d);
         _lit.SetEnvironment(EnvironmentNow(rw, replacing), cam3d.Position);
 
+        var camPos = cam.transform.position;
+        var volume = cam.GetViewVolume(w / (float)Math.Max(1, h));
         foreach (var b in _batches)
         {
-            if (!LayerMask.Contains(cam.cullingMask, b.Layer)) continue;
+            // The layer's own draw distance, measured to the nearest point of the batch; then the view pyramid.
+            if (!cam.Draws(b.Layer, Vector3.Distance(camPos, Vector3.Clamp(camPos, b.Bounds.min, b.Bounds.max)))) continue;
+            if (!volume.MayShow(b.Bounds)) { CulledRenderers++; continue; }
             var surface = b.Surface;
             if (replacing) surface.Replacement = Grey(Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature"));
             _lit.ApplySurface(surface);
             foreach (var m in b.Meshes) { Raylib.DrawMesh(m, _lit.Material, Matrix4x4.Identity); DrawCalls++; }
         }
 
-        var camPos = cam.transform.position;
-        var volume = cam.GetViewVolume(w / (float)Math.Max(1, h));
         _transparent.Clear();
         var renderers = rw.Renderers;
         for (int i = 0; i < renderers.Count; i++)

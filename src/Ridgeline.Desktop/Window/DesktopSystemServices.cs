@@ -39,7 +39,9 @@ public sealed class DesktopSystemServices : ISystemServices
     public static bool IsWebAddress(string? url)
         => Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(u.Host);
 
-    public int systemMemorySize => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    readonly Lazy<int> _memory = new(MachineMemory.TotalMegabytes);
+
+    public int systemMemorySize => _memory.Value;
 
     public bool internetReachable => Environment.GetEnvironmentVariable("RIDGELINE_OFFLINE") != "1";
 

@@ -49,11 +49,8 @@ public sealed partial class EnergyManager : Behaviour
             GameManager.Instance.Initialized = true;
             Quill_SaveLoad.LoadProgress();
         }
-        if (Profile.energyLeft <= maxEnergy - 1)
-        {
-            var elapsed = SinceEnergyTime(WallClock.Now);
-            Profile.energyLeft = Math.Clamp(Profile.energyLeft + elapsed.Minutes / 10, 0, maxEnergy);
-        }
+        // Catch up on the time away; the refill check that follows counts on from what is left of the interval.
+        if (Profile.energyLeft < maxEnergy) Refill(WallClock.Now);
         yield return WaitForEndOfFrame.Instance;
         EnergyConsumeText?.SetActive(false);
         UpdateEnergyDots();
@@ -68,16 +65,12 @@ public sealed partial class EnergyManager : Behaviour
         {
             if (Profile.energyLeft < maxEnergy)
             {
-                var now = WallClock.Now;
-                var elapsed = SinceEnergyTime(now);
-                int m = elapsed.Minutes, s = elapsed.Seconds;
-                if (timeLeft != null) timeLeft.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{00:00} : {01:00}", 9 - m, 60 - s);
-                if (m >= 10)
+                var waited = Refill(WallClock.Now);
+                if (timeLeft != null)
                 {
-                    Profile.energyLeft = Math.Clamp(Profile.energyLeft + m / 10, 0, maxEnergy);
-                    Profile.energyTime = EnergyTimeText.Format(now);
-                    Quill_SaveLoad.SaveProgress();
-                    UpdateEnergyDots();
+                    timeLeft.text = CountdownText(waited);
+                    // Energy spent in this scene brings the countdown back.
+                    timeLeft.gameObject.SetActive(Profile.energyLeft < maxEnergy);
                 }
             }
             else
@@ -88,12 +81,58 @@ public sealed partial class EnergyManager : Behaviour
         }
     }
 
-    // A stored time that no longer reads back (the regional format changed, a hand-edited file) would stop the
-    // refill for good; the interval starts again at now instead.
-    static TimeSpan SinceEnergyTime(DateTime now)
+    /// <summary>Time left in the running interval, "10 : 00" as it starts down to "00 : 01" a second before it ends.</summary>
+    public static string CountdownText(TimeSpan waited)
     {
-        if (EnergyTimeText.TryParse(Profile.energyTime, out var start)) return now - start;
-        Log.Warning("Energy time could not be read; the refill interval starts again now");
+        long whole = (long)RefillInterval.TotalSeconds;
+        long left = Math.Clamp(whole - (long)Math.Floor(waited.TotalSeconds), 1, whole);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00} : {1:00}", left / 60, left % 60);
+    }
+
+    /// <summary>Ten minutes of wall-clock time bring one unit back.</summary>
+    public static readonly TimeSpan RefillInterval = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Credits one unit for every whole interval since the stored energy time, all of the time away counted, up to
+    /// the maximum. The interval moves on by the units credited, so the part of an interval already waited is kept
+    /// and the same time is never credited twice. A clock set back (the stored time lies ahead) never takes energy
+    /// away: the interval starts again at now. Returns how long the running interval has been waited.
+    /// </summary>
+    TimeSpan Refill(DateTime now)
+    {
+        if (!EnergyTimeText.TryParse(Profile.energyTime, out var start))
+        {
+            // A stored time that does not read back (a hand-edited file) would stop the refill for good.
+            Log.Warning("Energy time could not be read; the refill interval starts again now");
+            return Restart(now);
+        }
+        // A stamp ahead of now (a clock set back, a far-ahead date of another calendar) starts the interval again.
+        if (start > now) return Restart(now);
+        var waited = now - start;
+        double whole = Math.Floor(waited.Ticks / (double)RefillInterval.Ticks);
+        if (whole < 1) return waited;
+        int room = maxEnergy - Profile.energyLeft;
+        if (whole >= room)
+        {
+            Profile.energyLeft = maxEnergy;
+            Profile.energyTime = EnergyTimeText.Format(now);
+            waited = TimeSpan.Zero;
+        }
+        else
+        {
+            int credited = (int)whole;
+            Profile.energyLeft += credited;
+            start += RefillInterval * credited;
+            Profile.energyTime = EnergyTimeText.Format(start);
+            waited = now - start;
+        }
+        Quill_SaveLoad.SaveProgress();
+        UpdateEnergyDots();
+        return waited;
+    }
+
+    TimeSpan Restart(DateTime now)
+    {
         Profile.energyTime = EnergyTimeText.Format(now);
         Quill_SaveLoad.SaveProgress();
         return TimeSpan.Zero;

@@ -93,10 +93,27 @@ internal sealed class LevelFileReader(string file)
             if (o.ValueKind != JsonValueKind.Object) throw Fail(at, "must be an object");
             var text = RequiredText(o, "Instruction", at + ".Instruction");
             Vector3? finish = o.TryGetProperty("FinishPoint", out var f) && f.ValueKind != JsonValueKind.Null ? VecValue(f, at + ".FinishPoint") : null;
-            list.Add(new ObjectiveDefinition(text, finish));
+            var reachedBy = ReadTags(o, "reachedBy", at + ".reachedBy");
+            if (reachedBy.Length > 0 && finish == null) throw Fail(at + ".reachedBy", "needs a FinishPoint to be reached");
+            list.Add(new ObjectiveDefinition(text, finish, reachedBy));
             i++;
         }
         return [.. list];
+    }
+
+    string[] ReadTags(JsonElement obj, string name, string at)
+    {
+        if (!obj.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return [];
+        if (v.ValueKind != JsonValueKind.Array) throw Fail(at, "must be an array of tags");
+        var tags = new List<string>();
+        int i = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(e.GetString())) throw Fail($"{at}[{i}]", "must be a tag such as \"Enemy\"");
+            tags.Add(e.GetString()!);
+            i++;
+        }
+        return [.. tags];
     }
 
     SkyDefinition ReadSky(JsonElement s)

@@ -150,6 +150,5 @@ public sealed partial class Quill_GameController
     }
 
     /// <summary>Forwards to the profile's unlock-all-rifles operation.</summary>
-    public void UnlockAllGuns() =>
-        Log.Warning("UnlockAllGuns: the unlock-all-rifles profile operation is not in the game yet; nothing unlocked");
+    public void UnlockAllGuns() => Helper.UnlockAllPlayers();
 }

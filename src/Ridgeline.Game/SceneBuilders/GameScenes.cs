@@ -41,6 +41,18 @@ public static class GameScenes
             EnsureAdverts();
             PlayerSelectionSceneBuilder.Build();
         }, (int)Menus.Scenes.PlayerSelection);
+        scenes.Register(MenuSceneBuilders.MainMenuScene, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
+            MenuSceneBuilders.BuildMainMenu();
+        }, (int)Menus.Scenes.MainMenu);
+        scenes.Register(MenuSceneBuilders.LevelSelectionScene, () =>
+        {
+            Core.AnalyticsGateway.Ensure();
+            EnsureAdverts();
+            MenuSceneBuilders.BuildLevelSelection();
+        }, (int)Menus.Scenes.LevelSelection);
         scenes.Register(TestScenes.TestRange, TestScenes.BuildTestRange);
         scenes.Register(TestScenes.BoxField, () => TestScenes.BuildBoxField(2000));
         scenes.Register(TestScenes.Lineup, TestScenes.BuildLineup);
@@ -48,6 +60,7 @@ public static class GameScenes
         scenes.Register("RigScope", () => TestScenes.BuildRigRange(true));
         foreach (var env in new[] { "City", "Snow", "Desert", "Ocean", "Island" })
             scenes.Register("Env" + env, () => TestScenes.BuildEnvironmentView(env));
+        scenes.Register("HarbourWater", TestScenes.BuildHarbourWater);
         scenes.Register(TestScenes.Thermal, TestScenes.BuildThermal);
         scenes.Register(TestScenes.Civilians, TestScenes.BuildCivilians);
         scenes.Register(TestScenes.Soldiers, TestScenes.BuildSoldiers);

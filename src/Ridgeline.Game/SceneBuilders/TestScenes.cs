@@ -127,6 +127,15 @@ public static class TestScenes
         cam.transform.eulerAngles = new Vector3(10, 0, 0);
     }
 
+    /// <summary>The harbour from the quay's edge, looking down at the water between the quay and the freighter, so its drift shows.</summary>
+    public static void BuildHarbourWater()
+    {
+        BuildEnvironmentView("Ocean");
+        var cam = GameObject.Find("Main Camera")!;
+        cam.transform.position = new Vector3(30, 6, 86);
+        cam.transform.eulerAngles = new Vector3(32, 0, 0);
+    }
+
     /// <summary>The player rig on the test range; with <paramref name="scoped"/> the scope opens after a second.</summary>
     public static void BuildRigRange(bool scoped)
     {

@@ -24,6 +24,12 @@ public sealed class AdSafeAreaManager : Behaviour
         adSpaceUI?.SetActive(online);
     }
 
+    /// <summary>Levels the unlock-everything offer of the banner space opens up to.</summary>
+    public const int UnlockEverythingLevels = 61;
+
+    /// <summary>The banner space's unlock-everything offer.</summary>
+    public void UnlockEeverything() => Economy.Helper.UnlockEverything(UnlockEverythingLevels);
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -36,6 +36,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_normal_start_with_consent_given_goes_through_the_splash_to_the_main_menu()
+    {
+        // Consent was given on an earlier run: the first scene goes straight on to the splash.
+        File.WriteAllText(Path.Combine(_dir, "preferences.json"), """{ "ints": { "IsFirsttime": 1 }, "floats": {}, "strings": {} }""");
+        string shot = Path.Combine(_dir, "menu.png");
+        var r = WindowRunner.Run($"--data {_dir} --fps 60 --frames 480 --screenshot {shot}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        // The main menu's daily rewards ran their first check, and a new profile's first reward is waiting.
+        Assert.Contains("isRewardAvailable = True", r.Output, StringComparison.Ordinal);
+        var img = PngReader.Read(shot);
+        // The green CLAIM button sits low in the middle (a little higher when no banner band is kept free).
+        bool green = false;
+        for (int y = 520; y < 660 && !green; y += 4)
+        {
+            var c = img.At(510, y);
+            green = c.G > 150 && c.G > c.R + 60 && c.G > c.B + 60;
+        }
+        Assert.True(green, "the green CLAIM button of the daily rewards should be drawn below the day cards");
+    }
+
+    [Fact]
     public void The_rifle_screen_draws_the_starter_rifle_on_its_turntable_behind_the_controls()
     {
         string shot = Path.Combine(_dir, "rifles.png");
@@ -109,9 +130,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, unknown.ExitCode);
         Assert.Contains("NoSuchScene", unknown.Output);
         // A level the content does not have is refused, not swapped for another level and played.
-        var noLevel = WindowRunner.Run("--headless --autoplay --level 7 --data " + _dir, display: ":0");
+        var noLevel = WindowRunner.Run("--headless --autoplay --level 13 --data " + _dir, display: ":0");
         Assert.Equal(2, noLevel.ExitCode);
-        Assert.Contains("there is no level 7", noLevel.Output);
+        Assert.Contains("there is no level 13", noLevel.Output);
         Assert.DoesNotContain("won", noLevel.Output);
     }
 

@@ -5,7 +5,47 @@ namespace Ridgeline.Game.Tests.Core;
 
 public class SaveDateTextTests
 {
-    public static TheoryData<string> Cultures => new() { "th-TH", "ar-SA", "de-DE", "en-US" };
+    public static TheoryData<string> Cultures => new() { "th-TH", "ar-SA", "fa-IR", "de-DE", "en-US" };
+
+    public static TheoryData<string, string> CulturePairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        string[] all = ["th-TH", "fa-IR", "de-DE", "en-US", "ar-SA"];
+        foreach (var w in all) foreach (var r in all) if (w != r) pairs.Add(w, r);
+        return pairs;
+    }
+
+    [Theory]
+    [MemberData(nameof(CulturePairs))]
+    public void A_save_written_under_one_culture_keeps_its_dates_under_another(string written, string read)
+    {
+        using var f = new SaveFixture(written);
+        var energyStart = new DateTime(2026, 12, 31, 23, 59, 59);
+        var claim = new DateTime(2026, 3, 4, 5, 6, 7);
+        SaveData.Instance.energyTime = SaveDateText.Format(energyStart);
+        SaveData.Instance.dailyRewardsData = new Quill_DailyRewardsSaveableData { lastRewardClaimTime = SaveDateText.Format(claim) };
+        Quill_SaveLoad.SaveProgress();
+        var text = System.IO.File.ReadAllText(f.SavePath);
+        Assert.Contains("\"12/31/2026 23:59:59\"", text);
+
+        CultureInfo.CurrentCulture = new CultureInfo(read);
+        f.Restart();
+        Quill_SaveLoad.LoadProgress();
+        Assert.Equal(energyStart, SaveDateText.Parse(SaveData.Instance.energyTime));
+        Assert.Equal(claim, SaveDateText.Parse(SaveData.Instance.dailyRewardsData!.lastRewardClaimTime));
+    }
+
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(23, false)]
+    [InlineData(25, true)]
+    [InlineData(24 * 365 * 543, true)]
+    public void A_stamp_more_than_a_day_ahead_counts_as_now(double hoursAhead, bool replaced)
+    {
+        var now = new DateTime(2026, 3, 14, 15, 26, 53);
+        var stamp = now.AddHours(hoursAhead);
+        Assert.Equal(replaced ? now : stamp, SaveDateText.NotFarAhead(stamp, now));
+    }
 
     [Theory]
     [MemberData(nameof(Cultures))]

@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Tests.Economy;
 
 public sealed class EnergyTests : GameTestFixture
 {
-    static string Stamp(DateTime t) => t.ToString("G", CultureInfo.CurrentCulture);
+    static string Stamp(DateTime t) => SaveDateText.Format(t);
 
     Text _timeLeft = null!, _message = null!;
     GameObject _dots = null!, _panel = null!;
@@ -48,36 +48,71 @@ public sealed class EnergyTests : GameTestFixture
     int DotsShown => Enumerable.Range(0, _dots.transform.childCount).Count(i => _dots.transform.GetChild(i).gameObject.activeSelf);
 
     [Fact]
-    public void Twenty_five_minutes_away_with_five_energy_gives_nine_one_frame_after_the_scene_opens()
+    public void Twenty_five_minutes_away_with_five_energy_gives_seven_and_keeps_the_five_minutes_waited()
     {
         Scene(5, 25 * 60);
-        Assert.Equal(5, Profile.energyLeft);
-        // Start-up adds 2 (7) without restarting; the first check, at the end of the same frame, adds 2 more.
-        Host.Step();
-        Assert.Equal(9, Profile.energyLeft);
+        Host.Step(2);
+        // The start-up credits the two whole intervals; the first check does not credit them again.
+        Assert.Equal(7, Profile.energyLeft);
         Host.Step(30);
-        Assert.Equal(9, Profile.energyLeft);
-        Assert.Equal(9, DotsShown);
-        // The interval restarted at the check's now.
-        var restarted = DateTime.Parse(Profile.energyTime, CultureInfo.CurrentCulture);
-        Assert.InRange((WallClock.Now - restarted).TotalSeconds, 0, 1);
-        Assert.Equal((9, Profile.energyTime), (Reloaded().energyLeft, SaveData.Instance.energyTime));
+        Assert.Equal(7, Profile.energyLeft);
+        Assert.Equal(7, DotsShown);
+        Assert.Equal("05 : 00", _timeLeft.text);
+        var saved = Reloaded();
+        Assert.Equal((7, Stamp(Start.AddMinutes(-5))), (saved.energyLeft, saved.energyTime));
     }
 
     [Theory]
-    [InlineData(0, "09 : 60", 5)]
+    // Every minute away counts: whole intervals are credited, the part of the running one is kept.
+    [InlineData(15, 2, "05 : 00")]
+    [InlineData(35, 4, "05 : 00")]
+    [InlineData(65, 7, "05 : 00")]
+    [InlineData(122, 10, null)]
+    [InlineData(600, 10, null)]
+    // The clock set back 30 minutes: nothing is taken away and the interval starts again at now.
+    [InlineData(-30, 1, "10 : 00")]
+    public void Time_away_is_credited_in_full_and_read_back_from_the_saved_file(int minutesAway, int energyAfter, string? countdown)
+    {
+        Scene(1, minutesAway * 60);
+        Host.Step(2);
+        Assert.Equal(energyAfter, Profile.energyLeft);
+        if (countdown != null) Assert.Equal(countdown, _timeLeft.text);
+        else Assert.False(_timeLeft.gameObject.activeSelf);
+        // The interval runs on from what was already waited (or restarts at now when the clock went back or the cap was reached).
+        var expectedStart = minutesAway < 0 || energyAfter == EnergyManager.maxEnergy ? Start : Start.AddMinutes(-(minutesAway % 10));
+        var saved = Reloaded();
+        Assert.Equal((energyAfter, Stamp(expectedStart)), (saved.energyLeft, saved.energyTime));
+    }
+
+    [Theory]
+    [InlineData(0, "10 : 00", 5)]
     [InlineData(4 * 60 + 29, "05 : 31", 5)]
     [InlineData(9 * 60 + 59, "00 : 01", 5)]
-    [InlineData(10 * 60, "-01 : 60", 7)]
-    [InlineData(65 * 60, "04 : 60", 5)]
-    // Clock set back: the energy time lies 15 min 16 s ahead, a few frames pass before the check.
-    [InlineData(-(15 * 60 + 16), "24 : 75", 4)]
-    public void The_countdown_shows_minutes_and_seconds_to_the_next_unit(int secondsIntoInterval, string text, int energyAfter)
+    [InlineData(10 * 60, "10 : 00", 6)]
+    [InlineData(19 * 60 + 30, "00 : 30", 6)]
+    public void The_countdown_shows_the_time_left_in_the_running_interval(int secondsIntoInterval, string text, int energyAfter)
     {
         Scene(5, secondsIntoInterval);
         Host.Step(2);
         Assert.Equal(text, _timeLeft.text);
         Assert.Equal(energyAfter, Profile.energyLeft);
+    }
+
+    [Fact]
+    public void The_countdown_runs_down_to_one_second_and_the_next_interval_starts_at_ten_minutes()
+    {
+        Scene(5, 0);
+        Host.Step(2);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 2 * 10 * 60 + 4; i++)
+        {
+            Host.Advance(0.5f);
+            seen.Add(_timeLeft.text);
+        }
+        Assert.Equal(6, Profile.energyLeft);
+        Assert.Contains("00 : 01", seen);
+        Assert.Contains("10 : 00", seen);
+        Assert.DoesNotContain(seen, t => t.Contains("60", StringComparison.Ordinal) || t.StartsWith('-'));
     }
 
     [Fact]
@@ -101,8 +136,8 @@ public sealed class EnergyTests : GameTestFixture
         Manager();
         Host.Step(2);
         Assert.Equal(4, Profile.energyLeft);
-        Assert.Equal("09 : 60", _timeLeft.text);
-        Assert.True(DateTime.TryParse(Profile.energyTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out _));
+        Assert.Equal("10 : 00", _timeLeft.text);
+        Assert.True(SaveDateText.TryParse(Profile.energyTime, out _));
         Host.Advance(10 * 60 + 1);
         Assert.Equal(5, Profile.energyLeft);
     }
@@ -185,5 +220,30 @@ public sealed class EnergyTests : GameTestFixture
         Host.World.Scenes.LoadScene("Next");
         Host.Step();
         Assert.Null(EnergyManager.Instance);
+    }
+
+    [Theory]
+    [InlineData("th-TH", "en-US")]
+    [InlineData("th-TH", "de-DE")]
+    [InlineData("th-TH", "fa-IR")]
+    public void An_energy_stamp_written_in_an_older_form_under_another_culture_still_refills(string written, string read)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            // Before the fixed form, stamps were the device culture's general text: a Thai year reads centuries ahead.
+            var old = Start.AddMinutes(-3).ToString("G", new CultureInfo(written));
+            CultureInfo.CurrentCulture = new CultureInfo(read);
+            Profile.energyLeft = 5;
+            Profile.energyTime = old;
+            Manager();
+            Host.Step(2);
+            Assert.Equal(5, Profile.energyLeft);
+            var start = SaveDateText.Parse(Profile.energyTime);
+            Assert.InRange((Start - start).TotalMinutes, 0, 3.01);
+            Host.Advance(10 * 60 + 1);
+            Assert.Equal(6, Reloaded().energyLeft);
+        }
+        finally { CultureInfo.CurrentCulture = previous; }
     }
 }

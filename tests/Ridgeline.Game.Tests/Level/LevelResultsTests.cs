@@ -175,6 +175,8 @@ public sealed class LevelResultsTests
         RegisterMenus(host);
         using var f = GameplayFixture.Start(host, 2, SixLevels, configure: ResultScreens);
         SaveData.Instance.energyLeft = 0;
+        // Time away counts in full: the first-run stamp lies ages ago, so the stamp is now for no refill to be due.
+        SaveData.Instance.energyTime = SaveDateText.Format(WallClock.Now);
         if (retry) f.Controller.RetryLevel(); else f.Controller.NextLevel();
         host.Advance(1f);
         Assert.True(EnergyManager.Instance!.notEnoughEnergy!.activeSelf);
