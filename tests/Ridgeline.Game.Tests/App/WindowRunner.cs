@@ -47,19 +47,46 @@ internal static class WindowRunner
 
     static IEnumerable<string> SplitArgs(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
+    static int? LockPid(string lockFile)
+    {
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : null; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    static bool LockIsStale(string lockFile)
+    {
+        if (LockPid(lockFile) is not int pid) return false;
+        try
+        {
+            using var owner = Process.GetProcessById(pid);
+            return owner.HasExited;
+        }
+        catch (ArgumentException) { return true; }
+        catch (InvalidOperationException) { return true; }
+    }
+
+    static bool OwnsLock(string lockFile, int pid) => LockPid(lockFile) == pid;
+
     static (Process, string) StartXvfb()
     {
         string? xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("No display and no Xvfb: install the xvfb package (apt-get install xvfb) to run the window tests.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+            // A lock left by an X server that is gone (killed, crashed) does not hold the display: the new server
+            // takes it over, and its socket counts only once the new server has made it again.
+            bool stale = File.Exists(lockFile) && LockIsStale(lockFile);
+            if (!stale && (File.Exists(lockFile) || File.Exists(socket))) continue;
             var psi = new ProcessStartInfo(xvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
+            var started = DateTime.UtcNow.AddSeconds(-1);
             for (int i = 0; i < 50; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
+                if (File.Exists(socket) && (!stale || (OwnsLock(lockFile, p.Id) && File.GetLastWriteTimeUtc(socket) >= started)))
+                    return (p, $":{n}");
                 if (p.HasExited) break;
                 Thread.Sleep(100);
             }
