@@ -13,7 +13,10 @@ sealed class InputFrame
 
     public float FrameTime, SinceStart;
     public readonly float[] AxisValue = new float[MaxNames], AxisRaw = new float[MaxNames];
-    public ulong Buttons, Keys;
+    /// <summary>Keys held, 64 to a word (the key codes run past 64).</summary>
+    public readonly ulong[] Keys = new ulong[KeyWords];
+    public const int KeyWords = 2;
+    public ulong Buttons;
     public byte MouseButtons;
     public Vector2 MousePosition;
     public Vector2 PointerPosition, PointerWheel;
@@ -27,7 +30,7 @@ sealed class InputFrame
         Array.Copy(AxisValue, o.AxisValue, MaxNames);
         Array.Copy(AxisRaw, o.AxisRaw, MaxNames);
         o.Buttons = Buttons;
-        o.Keys = Keys;
+        Array.Copy(Keys, o.Keys, KeyWords);
         o.MouseButtons = MouseButtons;
         o.MousePosition = MousePosition;
         o.PointerPosition = PointerPosition;

@@ -44,7 +44,8 @@ sealed class InputFrameReader(ReadOnlyMemory<byte> data)
             f.Buttons = _r.VarUInt();
             if (_names.Count < 64 && (f.Buttons >> _names.Count) != 0) throw new ReplayFormatException("an input frame holds a button that was never named");
         }
-        if ((flags & FrameFlags.Keys) != 0) f.Keys = _r.VarUInt();
+        if ((flags & FrameFlags.Keys) != 0)
+            for (int i = 0; i < InputFrame.KeyWords; i++) f.Keys[i] = _r.VarUInt();
         if ((flags & FrameFlags.Mouse) != 0)
         {
             f.MouseButtons = _r.Byte();

@@ -117,7 +117,7 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
         var position = f.PointerPosition;
         if (RecordedScreen.X > 0 && RecordedScreen.Y > 0 && (UiScreen.width != (int)RecordedScreen.X || UiScreen.height != (int)RecordedScreen.Y))
             position *= new System.Numerics.Vector2(UiScreen.width, UiScreen.height) / RecordedScreen;
-        events.SetPointer(position, f.PointerDown, f.PointerWheel);
+        events.OverridePointer(position, f.PointerDown, f.PointerWheel);
         _setPosition = position;
         _setDown = f.PointerDown;
     }
@@ -133,8 +133,8 @@ public sealed class InputPlayer : IInputBackend, IFrameTimeSource, IPointerTap
             if ((f.Buttons & (1UL << i)) != 0) state.SetButton(names[i]);
         }
         var keys = state.KeysThisFrame;
-        for (int i = 0; i < keys.Length && i < 64; i++) keys[i] = (f.Keys & (1UL << i)) != 0;
-        for (int b = 0; b < 3; b++) state.SetMouseButton(b, (f.MouseButtons & (1 << b)) != 0);
+        for (int i = 0; i < keys.Length && i < 64 * InputFrame.KeyWords; i++) keys[i] = (f.Keys[i >> 6] & (1UL << (i & 63))) != 0;
+        for (int b = 0; b < InputState.MouseButtons; b++) state.SetMouseButton(b, (f.MouseButtons & (1 << b)) != 0);
         state.mousePosition = f.MousePosition;
         foreach (var (kind, path, value) in f.UiActions) Work(state, kind, path, value);
     }

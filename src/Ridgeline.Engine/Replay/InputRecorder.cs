@@ -79,10 +79,9 @@ public sealed class InputRecorder : IInputTap, IPointerTap
             if (i >= 0) buttons |= 1UL << i;
         }
         _now.Buttons = buttons;
-        ulong keys = 0;
+        Array.Clear(_now.Keys);
         var k = s.KeysThisFrame;
-        for (int i = 0; i < k.Length && i < 64; i++) if (k[i]) keys |= 1UL << i;
-        _now.Keys = keys;
+        for (int i = 0; i < k.Length && i < 64 * InputFrame.KeyWords; i++) if (k[i]) _now.Keys[i >> 6] |= 1UL << (i & 63);
         byte mouse = 0;
         var m = s.MouseThisFrame;
         for (int i = 0; i < m.Length; i++) if (m[i]) mouse |= (byte)(1 << i);
@@ -141,7 +140,7 @@ public sealed class InputRecorder : IInputTap, IPointerTap
                 axes |= 1UL << i;
         if (axes != 0) f |= FrameFlags.Axes;
         if (_first || _now.Buttons != _prev.Buttons) f |= FrameFlags.Buttons;
-        if (_first || _now.Keys != _prev.Keys) f |= FrameFlags.Keys;
+        if (_first || !_now.Keys.AsSpan().SequenceEqual(_prev.Keys)) f |= FrameFlags.Keys;
         if (_first || _now.MouseButtons != _prev.MouseButtons || _now.MousePosition != _prev.MousePosition) f |= FrameFlags.Mouse;
         if (_first || _now.PointerPosition != _prev.PointerPosition || _now.PointerDown != _prev.PointerDown
             || _now.PointerWheel != _prev.PointerWheel) f |= FrameFlags.Pointer;
@@ -167,7 +166,8 @@ public sealed class InputRecorder : IInputTap, IPointerTap
             }
         }
         if ((f & FrameFlags.Buttons) != 0) w.VarUInt(_now.Buttons);
-        if ((f & FrameFlags.Keys) != 0) w.VarUInt(_now.Keys);
+        if ((f & FrameFlags.Keys) != 0)
+            for (int i = 0; i < InputFrame.KeyWords; i++) w.VarUInt(_now.Keys[i]);
         if ((f & FrameFlags.Mouse) != 0)
         {
             w.Byte(_now.MouseButtons);

@@ -126,6 +126,7 @@ public static partial class GamePlaySceneBuilder
     {
         ISpeech speech = Application.IsHeadless ? ISpeech.Silent : SpeechService.FromPath();
         World.Current.SetService(speech);
+        if (speech is SpeechService voice) voice.Volume = Settings.PlayerSettings.Current.VoiceVolume;
         return speech;
     }
 

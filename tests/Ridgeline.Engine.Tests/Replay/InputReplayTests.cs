@@ -9,7 +9,10 @@ public sealed class InputReplayTests
 {
     /// <summary>What the game read in one frame.</summary>
     readonly record struct Seen(float Dt, float SinceStart, float Time, float MouseX, float RawX, bool Fire, bool FireDown,
-        bool R, bool Mouse0, Vector2 MousePos, int Clicks, float Slider);
+        bool R, bool HighKey, bool Mouse4, bool Mouse0, Vector2 MousePos, int Clicks, float Slider);
+
+    /// <summary>The last key code: past the first 64.</summary>
+    static readonly KeyCode HighKey = Enum.GetValues<KeyCode>().Max();
 
     sealed class Probe : Behaviour
     {
@@ -19,7 +22,7 @@ public sealed class InputReplayTests
 
         protected internal override void Update() => Frames.Add(new Seen(Time.unscaledDeltaTime, Time.realtimeSinceStartup, Time.time,
             Engine.Input.GetAxis("Mouse X"), Engine.Input.GetAxisRaw("Mouse X"), Engine.Input.GetButton("Fire1"), Engine.Input.GetButtonDown("Fire1"),
-            Engine.Input.GetKey(KeyCode.R), Engine.Input.GetMouseButton(0), Engine.Input.mousePosition, Clicks, Slider!.value));
+            Engine.Input.GetKey(KeyCode.R), Engine.Input.GetKey(HighKey), Engine.Input.GetMouseButton(InputState.MouseButtons - 1), Engine.Input.GetMouseButton(0), Engine.Input.mousePosition, Clicks, Slider!.value));
     }
 
     /// <summary>A canvas with a button low left and a slider, and the probe; the same in both worlds.</summary>
@@ -60,7 +63,8 @@ public sealed class InputReplayTests
             recorder.Start();
             host.World.FrameEnded += () => recorder.EndFrame();
             keys.SetAxis("Mouse X", 0.25f, frames: 5, fromFrame: 3).HoldButton("Fire1", frames: 3, fromFrame: 6)
-                .HoldKey(KeyCode.R, fromFrame: 12).HoldMouse(0, frames: 2, fromFrame: 14);
+                .HoldKey(KeyCode.R, fromFrame: 12).HoldMouse(0, frames: 2, fromFrame: 14)
+                .HoldKey(HighKey, frames: 4, fromFrame: 16).HoldMouse(InputState.MouseButtons - 1, fromFrame: 18);
             keys.MousePosition = new Vector2(40, 50);
             var events = EventSystem.current;
             for (int f = 1; f <= 40; f++)

@@ -68,7 +68,8 @@ internal static class WindowRunner
 
     static bool OwnsLock(string lockFile, int pid) => LockPid(lockFile) == pid;
 
-    static (Process, string) StartXvfb()
+    /// <summary>Starts a virtual display of 1920×1080 on a free number; the caller stops it.</summary>
+    internal static (Process, string) StartXvfb()
     {
         string? xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("No display and no Xvfb: install the xvfb package (apt-get install xvfb) to run the window tests.");
