@@ -57,8 +57,7 @@ public sealed class RealInputWindowTests : IDisposable
         {
             if (game is { HasExited: false }) game.Kill(true);
             game?.Dispose();
-            if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
-            xvfb.Dispose();
+            WindowRunner.StopXvfb(xvfb, display);
         }
     }
 
