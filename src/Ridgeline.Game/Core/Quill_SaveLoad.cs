@@ -28,9 +28,19 @@ public static class Quill_SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
+    /// <summary>
+    /// While set (a replay is playing on a profile of its own), saving writes nothing: the player's file stays as it was.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
     /// <summary>Rehashes the profile (selected gun and old hash left out) and rewrites the file atomically.</summary>
     public static void SaveProgress()
     {
+        if (Suspended)
+        {
+            Log.Info("Game Save Skipped --> a replay is playing");
+            return;
+        }
         var data = SaveData.Instance;
         var hashed = new SaveData(data.RemoveAds, data.everythingUnlocked, data.Level, data.energyLeft, data.Coins,
             data.Diamonds, data.qualitySetting, data.Players, data.weaponsSaveData, data.dailyRewardsData, data.energyTime);
