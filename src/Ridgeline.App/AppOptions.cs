@@ -14,9 +14,12 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public bool Journey { get; init; }
+    public string? Replay { get; init; }
     public int? Fps { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Whether --size was given (else the display settings choose the window size).</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -30,6 +33,7 @@ public sealed record AppOptions
           --screenshot FILE   save the last frame as PNG (with --frames, or with --journey its last result panel; window only)
           --autoplay          let the autoplay marksman play
           --journey           with --autoplay: play the whole game through its screens, from consent to the last level
+          --replay FILE       play a replay file (in the window, or headless with --headless)
           --fps N             cap the window's frame rate
           --size WxH          window size (default 1280x720)
           --help              this text
@@ -75,6 +79,13 @@ public sealed record AppOptions
                     o = o with { DataFolder = s };
                     break;
                 }
+                case "--replay":
+                {
+                    var s = Value();
+                    if (string.IsNullOrWhiteSpace(s)) { error = "--replay needs a replay file"; return null; }
+                    o = o with { Replay = s };
+                    break;
+                }
                 case "--screenshot":
                 {
                     var s = Value();
@@ -108,7 +119,7 @@ public sealed record AppOptions
                         || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
                         || w < 320 || h < 240 || w > 7680 || h > 4320)
                     { error = "--size needs WIDTHxHEIGHT, for example 1920x1080"; return null; }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 default:
@@ -116,6 +127,8 @@ public sealed record AppOptions
                     return null;
             }
         }
+        if (o.Replay != null && (o.Autoplay || o.Level != null || o.Scene != null))
+        { error = "--replay plays the level it recorded: leave out --autoplay, --level and --scene"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs a window; leave out --headless"; return null; }
         if (o.Journey && !o.Autoplay) { error = "--journey is a way for the autoplay marksman to play: add --autoplay"; return null; }
         if (o.Journey && (o.Scene != null || o.Level != null)) { error = "--journey starts at the first screen and plays every level: leave out --scene and --level"; return null; }

@@ -3,7 +3,9 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
 using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.Level;
+using Ridgeline.Game.Replays;
 using Ridgeline.Game.SceneBuilders;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.App;
 
@@ -13,9 +15,33 @@ public sealed partial class GameApp(AppOptions options)
     /// <summary>Headless runs stop after this many frames unless something ends them sooner (ten minutes of play).</summary>
     public const int HeadlessFrameLimit = 60 * 60 * 10;
 
+    Replay? _replay;
+
     public int Run()
     {
-        using var logFile = FileLogSink.InDataFolder();
+        // A replay that cannot be played is refused before anything starts or is written.
+        if (options.Replay != null)
+        {
+            try { _replay = ReplayFile.Load(options.Replay); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"Ridgeline: cannot play the replay: {e.Message}");
+                return 2;
+            }
+        }
+        FileLogSink logFile;
+        try
+        {
+            logFile = FileLogSink.InDataFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder passed its check a moment ago; it can still be taken away (unmounted, made read-only).
+            Console.Error.WriteLine($"Ridgeline: cannot open the log file in the data folder: {e.Message} " +
+                $"Pass --data DIR or set {DataFolder.EnvironmentVariable} to a folder you can write.");
+            return 2;
+        }
+        using var _ = logFile;
         Log.AddSink(logFile);
         try
         {
@@ -24,6 +50,7 @@ public sealed partial class GameApp(AppOptions options)
         finally
         {
             Prefs.Save();
+            PlayerSettings.Save();
             Log.RemoveSink(logFile);
         }
     }
@@ -32,7 +59,7 @@ public sealed partial class GameApp(AppOptions options)
     {
         exitCode = 0;
         string name = options.Scene ?? GameScenes.StartScene;
-        if (options.Autoplay && options.Scene == null && !options.Journey) name = GamePlaySceneBuilder.SceneName;
+        if ((options.Autoplay || _replay != null) && options.Scene == null && !options.Journey) name = GamePlaySceneBuilder.SceneName;
         if (!scenes.HasScene(name))
         {
             Console.Error.WriteLine($"Ridgeline: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.SceneNames.Order())}");
@@ -63,6 +90,7 @@ public sealed partial class GameApp(AppOptions options)
     void ApplyLevelOption(World world, bool headless)
     {
         if (options.Journey) StartJourney(world, headless);
+        else if (_replay != null) ReplayRun.Prepare(_replay, headless);
         else if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
         else if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
     }
@@ -74,6 +102,7 @@ public sealed partial class GameApp(AppOptions options)
     int Finish(bool headless)
     {
         if (options.Journey) return FinishJourney(headless);
+        if (_replay != null) return FinishReplay(_replay, headless);
         if (!options.Autoplay) return GameExit.Code;
         if (!headless)
         {
@@ -84,11 +113,23 @@ public sealed partial class GameApp(AppOptions options)
         return AutoplayRun.ExitCode;
     }
 
+    /// <summary>A replay prints its result line like autoplay; one that left the recording says where, and exits 5.</summary>
+    static int FinishReplay(Replay replay, bool headless)
+    {
+        // A headless run stops at the result, inside the replay: hand the profile and clocks back before leaving.
+        ReplayRun.Current?.Stop();
+        if (!headless && ReplayRun.Current?.Result == null) return GameExit.Code;
+        Console.WriteLine(ReplayRun.Summary(replay));
+        if (ReplayRun.DriftReport(replay) is { } drift) Console.Error.WriteLine($"Ridgeline: {drift}");
+        return headless ? ReplayRun.ExitCode(replay) : GameExit.Code;
+    }
+
     /// <summary>Registers the game's scenes, applies the level options and loads the first scene; false with the exit code when it has none.</summary>
     bool LoadStartScene(World world, bool headless, out int exitCode)
     {
         ApplyLevelOption(world, headless);
         GameScenes.RegisterAll(world.Scenes);
+        PlayerSettings.Load();
         // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
         world.Scenes.SceneLoaded += name =>
         {
@@ -131,6 +172,8 @@ public sealed partial class GameApp(AppOptions options)
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         if (!LoadStartScene(host.World, headless: false, out int code)) return code;
         if (_journey != null) WatchJourney(host);
+        // The player's display settings shape the window, unless the command line sized, capped or photographs it.
+        if (!options.SizeGiven && options.Fps == null && options.Screenshot == null && !options.Journey) PlayerSettings.ApplyDisplay();
         host.Run(options.Frames, options.Journey ? null : options.Screenshot);
         if (host.ScreenshotError != null)
         {

@@ -23,9 +23,9 @@ public static class Program
         }
         try
         {
-            if (options.DataFolder != null) DataFolder.Current = Path.GetFullPath(options.DataFolder);
+            if (options.DataFolder != null) DataFolder.Current = options.DataFolder;
             else if (options.Journey) DataFolder.Current = JourneyFolder.MakeTemporary();
-            _ = DataFolder.Current;
+            DataFolder.EnsureWritable(DataFolder.Current);
             if (options.Journey && !JourneyFolder.IsFresh(DataFolder.Current, out var why))
             {
                 Console.Error.WriteLine($"Ridgeline: {why}");

@@ -22,6 +22,14 @@ internal static class EngineColors
             "grass" => TextureKind.Grass,
             "rock" => TextureKind.Rock,
             "checker" => TextureKind.Checker,
+            "camo" => TextureKind.Camo,
+            "cloth" => TextureKind.Cloth,
+            "stripes" => TextureKind.Stripes,
+            "plaid" => TextureKind.Plaid,
+            "skin_fair" => TextureKind.SkinFair,
+            "skin_olive" => TextureKind.SkinOlive,
+            "skin_brown" => TextureKind.SkinBrown,
+            "skin_dark" => TextureKind.SkinDark,
             _ => null,
         };
     }

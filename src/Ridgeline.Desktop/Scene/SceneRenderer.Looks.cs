@@ -71,14 +71,28 @@ public sealed partial class SceneRenderer
         return env;
     }
 
+    /// <summary>The palette pass's material among a camera's full-screen passes: the first that names a palette.</summary>
+    public static Material? PaletteMaterial(EngineCamera cam)
+    {
+        foreach (var m in cam.imageEffects)
+            if (m.HasProperty("coolColor") || m.HasProperty("_PaletteTex")) return m;
+        return null;
+    }
+
+    /// <summary>The gradient the palette pass samples for <paramref name="m"/>, or null when it uses its three colours.</summary>
+    public static Ridgeline.Engine.Texture? PaletteTextureOf(Material m)
+    {
+        var palette = m.GetTexture("_PaletteTex");
+        return m.GetInt("useTexture") != 0 && palette is { Pixels: not null } ? palette : null;
+    }
+
     /// <summary>The palette pass of a camera: its first full-screen material that names a palette.</summary>
     ThermalSettings? ThermalFor(EngineCamera cam)
     {
-        foreach (var m in cam.imageEffects)
+        if (PaletteMaterial(cam) is Material m)
         {
-            if (!m.HasProperty("coolColor") && !m.HasProperty("_PaletteTex")) continue;
-            var palette = m.GetTexture("_PaletteTex");
-            bool useTexture = m.GetInt("useTexture") != 0 && palette is { Pixels: not null };
+            var palette = PaletteTextureOf(m);
+            bool useTexture = palette != null;
             return new ThermalSettings
             {
                 Mode = useTexture ? ThermalMode.PaletteTexture : ThermalMode.ThreeColor,
@@ -109,15 +123,20 @@ public sealed partial class SceneRenderer
     {
         foreach (var b in _batches) foreach (var m in b.Meshes) MeshLibrary.Unload(m);
         _batches.Clear();
-        var groups = new Dictionary<(int Layer, TextureKind? Kind, Vector2 Scale, Vector2 Offset, Rgba Emission), List<BatchItem>>();
-        var looks = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba), LitSurface>();
+        var groups = new Dictionary<(int Layer, TextureKind? Kind, Vector2 Scale, Vector2 Offset, Rgba Emission, long Cell), List<BatchItem>>();
+        var looks = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba, long), LitSurface>();
+        var extents = new Dictionary<(int, TextureKind?, Vector2, Vector2, Rgba, long), Bounds>();
         var customData = new Dictionary<Ridgeline.Engine.Mesh, MeshData>();
         foreach (var r in rw.Renderers)
         {
             if (r is not MeshRenderer mr || !mr.isStatic || !mr.isActiveAndEnabled) continue;
             var surface = SurfaceOf(mr.sharedMaterial, mr.tint);
             var kind = EngineColors.Kind(mr.sharedMaterial?.mainTexture);
-            var key = (mr.gameObject.layer, kind, surface.TextureScale, surface.TextureOffset, surface.Emission);
+            int layer = mr.gameObject.layer;
+            var key = (layer, kind, surface.TextureScale, surface.TextureOffset, surface.Emission, CellOf(layer, mr.transform.position));
+            var itemBounds = mr.bounds;
+            if (extents.TryGetValue(key, out var had)) { had.Encapsulate(itemBounds); extents[key] = had; }
+            else extents[key] = itemBounds;
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -137,9 +156,23 @@ public sealed partial class SceneRenderer
             list.Add(new BatchItem(data, WorldToRaylib.Matrix(mr.transform.localToWorldMatrix), surface.MainColor));
         }
         foreach (var (key, items) in groups)
-            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items)));
+            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items), extents[key], items.Exists(i => i.Color.A < 253)));
         _staticVersion = rw.StaticVersion;
         _batchedFor = rw;
+    }
+
+    static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
+
+    /// <summary>
+    /// The batch cell of a static piece: the ground, buildings and other large scenery (default and environment layers)
+    /// stay in whole batches; small props on other layers are cut into square cells so their layer's draw distance and
+    /// the view pyramid can leave far or unseen cells out.
+    /// </summary>
+    internal static long CellOf(int layer, Vector3 position)
+    {
+        if (layer == LayerMask.DefaultLayer || layer == EnvironmentLayer) return 0;
+        long x = (long)MathF.Floor(position.X / PropCellSize), z = (long)MathF.Floor(position.Z / PropCellSize);
+        return (x << 32) ^ (z & 0xffffffffL) | 1L << 62;
     }
 
     /// <summary>

@@ -22,6 +22,14 @@ public static class TexturePixels
                     TextureKind.Concrete => Shade(new Rgba(168, 166, 160), new Rgba(126, 124, 120), n.Fbm(u, v, 4, 5), n.Hash(x, y) * 0.12f),
                     TextureKind.Grass => Grass(n, u, v, x, y),
                     TextureKind.Rock => Rock(n, u, v, x, y),
+                    TextureKind.Camo => Camo(n, u, v),
+                    TextureKind.Cloth => Shade(new Rgba(255, 255, 255), new Rgba(214, 214, 214), Weave(x, y), n.Hash(x, y) * 0.2f),
+                    TextureKind.Stripes => (y * 16 / size) % 2 == 0 ? new Rgba(255, 255, 255) : new Rgba(150, 150, 160),
+                    TextureKind.Plaid => Plaid(x, y, size),
+                    TextureKind.SkinFair => Tone(n, u, v, new Rgba(255, 250, 246)),
+                    TextureKind.SkinOlive => Tone(n, u, v, new Rgba(222, 204, 178)),
+                    TextureKind.SkinBrown => Tone(n, u, v, new Rgba(166, 130, 108)),
+                    TextureKind.SkinDark => Tone(n, u, v, new Rgba(112, 86, 72)),
                     _ => ((x * 8 / size) + (y * 8 / size)) % 2 == 0 ? new Rgba(200, 200, 200) : new Rgba(90, 90, 90),
                 };
             }
@@ -92,4 +100,25 @@ public static class TexturePixels
         Rgba c = Shade(new Rgba(150, 146, 140), new Rgba(84, 82, 80), t, n.Hash(x, y) * 0.2f);
         return Rgba.Lerp(c, new Rgba(50, 48, 46), crack);
     }
+
+    // Clothing and skin textures multiply the colour a character is dressed in: near white keeps it, darker marks pattern it.
+
+    static Rgba Camo(TileNoise n, float u, float v)
+    {
+        float a = n.Fbm(u, v, 4, 3), b = n.Fbm(v, u, 6, 2);
+        if (a > 0.58f) return new Rgba(120, 118, 96);
+        if (b > 0.6f) return new Rgba(178, 170, 140);
+        return a < 0.36f ? new Rgba(232, 236, 214) : new Rgba(255, 255, 250);
+    }
+
+    static float Weave(int x, int y) => ((x / 2 + y / 2) % 2 == 0) ? 0.85f : 0.55f;
+
+    static Rgba Plaid(int x, int y, int size)
+    {
+        int band = size / 8;
+        bool across = y % band < band / 3, down = x % band < band / 3;
+        return across && down ? new Rgba(120, 120, 130) : across || down ? new Rgba(185, 185, 195) : new Rgba(255, 255, 255);
+    }
+
+    static Rgba Tone(TileNoise n, float u, float v, Rgba tone) => Rgba.Lerp(tone, new Rgba((byte)(tone.R * 0.93f), (byte)(tone.G * 0.9f), (byte)(tone.B * 0.9f)), n.Fbm(u, v, 8, 2));
 }

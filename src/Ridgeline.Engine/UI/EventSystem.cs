@@ -16,7 +16,9 @@ public sealed class EventSystem
     readonly PointerEventData _data = new();
     readonly List<GameObject> _hovered = [];
     Vector2 _position, _lastPosition, _scroll;
-    bool _down, _wasDown;
+    bool _down, _wasDown, _rawDown;
+    int _presses;
+    PressLatch _latch;
     Component? _press, _click, _drag;
     bool _dragging;
 
@@ -31,11 +33,16 @@ public sealed class EventSystem
     public Vector2 pointerPosition => _position;
     public bool pointerDown => _down;
 
-    /// <summary>Feeds the pointer: screen pixels (y down from the window's top) and whether the main button is held.</summary>
-    public void SetPointer(Vector2 screenPosition, bool mainButtonDown, Vector2 wheel = default)
+    /// <summary>
+    /// Feeds the pointer: screen pixels (y down from the window's top), whether the main button is held, and how many
+    /// presses of it began since the last frame. A press released before the frame still makes one click: it is
+    /// held for that frame and released in the next.
+    /// </summary>
+    public void SetPointer(Vector2 screenPosition, bool mainButtonDown, Vector2 wheel = default, int presses = 0)
     {
         _position = screenPosition;
-        _down = mainButtonDown;
+        _rawDown = mainButtonDown;
+        _presses += presses;
         _scroll = wheel;
     }
 
@@ -45,8 +52,28 @@ public sealed class EventSystem
     /// <summary>The topmost element the pointer can hit at a screen point, or null.</summary>
     public GameObject? RaycastAt(Vector2 screen) => _ui.Raycast(screen)?.graphic.gameObject;
 
+    /// <summary>Runs as the pointer is turned into events each frame: a recorder reads it, a replay sets it.</summary>
+    public IPointerTap? Tap { get; set; }
+
+    /// <summary>The pointer as this frame's events will see it: position, main button (quick presses latched), wheel.</summary>
+    public (Vector2 position, bool down, Vector2 wheel) Pointer => (_position, _down, _scroll);
+
+    /// <summary>Sets this frame's pointer as the events will see it, latch and kept presses bypassed (a replay, from <see cref="Tap"/>).</summary>
+    internal void OverridePointer(Vector2 screenPosition, bool down, Vector2 wheel)
+    {
+        _position = screenPosition;
+        _down = _rawDown = down;
+        _scroll = wheel;
+        _presses = 0;
+        _latch.Clear();
+    }
+
     internal void Process()
     {
+        _down = _latch.Next(_wasDown, _rawDown, _presses);
+        _presses = 0;
+        // After the latch: a recorder sees the presses as the UI takes them, a replay puts back the recorded ones.
+        Tap?.Processing(this);
         var hit = RaycastAt(_position);
         _data.position = _position;
         _data.delta = _position - _lastPosition;
@@ -102,9 +129,13 @@ public sealed class EventSystem
         _data.pointerPress = _data.pointerDrag = null;
     }
 
+    // Runs every frame: the chain under the pointer is gathered into a kept list, not a new one.
+    readonly List<GameObject> _chain = [];
+
     void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        var chain = _chain;
+        chain.Clear();
         for (var t = hit?.transform; t != null; t = t.parent) chain.Add(t.gameObject);
         foreach (var old in _hovered)
             if (EngineObject.IsAlive(old) && !chain.Contains(old))

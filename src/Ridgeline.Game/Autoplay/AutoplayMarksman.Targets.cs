@@ -66,7 +66,10 @@ public sealed partial class AutoplayMarksman
 
     bool Eligible(AutoplayTarget c, FPSController look, Vector3 eye)
     {
-        if (!EngineObject.IsAlive(c.Root) || !c.Root.activeInHierarchy || !c.Root.CompareTag("Enemy")) return false;
+        if (!EngineObject.IsAlive(c.Root) || !c.Root.activeInHierarchy || !(c.Trap || c.Root.CompareTag("Enemy"))) return false;
+        // A trap is sprung only for more than one enemy, and never for the kills that end the level: the last kill is
+        // one the bullet-time camera follows to a single target.
+        if (c.Trap && (c.TrapKills < 2 || c.TrapKills >= KillsStillNeeded())) return false;
         if (_skipUntil.TryGetValue(c.Root, out var until) && Time.time < until) return false;
         return Reachable(look, c.Root.transform.position - eye);
     }
@@ -116,7 +119,11 @@ public sealed partial class AutoplayMarksman
         _blockedTime = 0f;
         _shotsAtTarget = 0;
         _partCheckAt = 0f;
-        if (target is { } n)
+        if (target is { AimAt: { } piece })
+        {
+            _parts.Add(piece);
+        }
+        else if (target is { } n)
         {
             foreach (var c in n.Root.GetComponentsInChildren<Collider>())
                 if (!c.isTrigger) _parts.Add(c);

@@ -9,5 +9,6 @@ public static class AutoplayTargetKinds
         new SimpleEnemyTargets(),
         new SoldierTargets(),
         new ShooterTargets(),
+        new TrapTargets(),
     ];
 }

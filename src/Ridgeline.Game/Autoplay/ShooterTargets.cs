@@ -14,6 +14,17 @@ public sealed class ShooterTargets : IAutoplayTargetKind
 
     readonly List<MultiPurposeAI> _found = [];
 
+    /// <summary>
+    /// Metres a running character still has to go (a runner heading for a finish point comes first, the nearest to it
+    /// soonest); without end for one standing still.
+    /// </summary>
+    static float RunLeft(MultiPurposeAI m)
+    {
+        var agent = m.agent;
+        if (m.targetPos == null || agent == null || !agent.enabled || agent.isStopped) return float.MaxValue;
+        return (m.targetPos.position - m.transform.position).Length();
+    }
+
     public void Collect(List<AutoplayTarget> into)
     {
         GameObject.FindObjectsOfType(_found);
@@ -23,7 +34,7 @@ public sealed class ShooterTargets : IAutoplayTargetKind
             var s = m.enemyShooter != null ? m.enemyShooter : m.GetComponent<EnemyShooter>();
             if (s == null || !s.enabled)
             {
-                into.Add(new AutoplayTarget(m.gameObject, AutoplayDanger.Idle, float.MaxValue, DiesAtFirstHit: true));
+                into.Add(new AutoplayTarget(m.gameObject, AutoplayDanger.Idle, RunLeft(m), DiesAtFirstHit: true));
                 continue;
             }
             bool sniper = s.shooterType == ShooterType.Sniper;

@@ -41,9 +41,13 @@ public static class CharacterFactory
             body.mass = MathF.Max(0.5f, seg.massFraction * BodyMass);
             Dress(go, seg, look);
             if (seg.bone == HumanBodyBones.Head) head = go;
+            // The body carries the character's tag, so a trigger volume can tell who walked in (the head keeps "Head").
+            else go.tag = tag;
         }
         var (weapon, muzzle) = AddWeapon(rig, look.weapon, root.layer);
-        return new CharacterBody(root, rig, animator, head, weapon, muzzle, rig.segments);
+        var built = new CharacterBody(root, rig, animator, head, weapon, muzzle, rig.segments);
+        CharacterSkins.Dress(built, civilian: look.weapon == CarriedWeapon.None);
+        return built;
     }
 
     static void AddCollider(GameObject go, RigSegment seg)

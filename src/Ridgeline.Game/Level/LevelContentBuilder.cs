@@ -27,6 +27,7 @@ public static class LevelContentBuilder
                 finish = new GameObject($"FinishPoint{i + 1}") { tag = "Finish" };
                 finish.transform.SetParent(root.transform, false);
                 finish.transform.position = at;
+                if (o.ReachedBy is { Length: > 0 } tags) FinishPointGuard.Build(finish, tags);
             }
             objectives[i] = new Objectives_Info { FinishPoint = finish, Instruction = o.Instruction };
         }

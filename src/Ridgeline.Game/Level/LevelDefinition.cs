@@ -24,8 +24,11 @@ public sealed class LevelDefinition
     public PlacementDefinition[] placements { get; init; } = [];
 }
 
-/// <summary>An objective: its briefing and, optionally, where its finish point stands.</summary>
-public sealed record ObjectiveDefinition(string Instruction, Vector3? FinishPoint);
+/// <summary>
+/// An objective: its briefing and, optionally, where its finish point stands. <paramref name="ReachedBy"/> names the tags
+/// ("Enemy") whose living characters lose the level by reaching the finish point while the objective is shown.
+/// </summary>
+public sealed record ObjectiveDefinition(string Instruction, Vector3? FinishPoint, string[]? ReachedBy = null);
 
 /// <summary>Time of day (hours) and fog of a level.</summary>
 public sealed record SkyDefinition(float timeOfDay, float fogDensity, string fogColor);

@@ -20,7 +20,8 @@ public sealed class PlayCursor : Behaviour
         var c = controller;
         InLivePlay = c != null && IsLivePlay(c);
         Cursor.locked = InLivePlay;
-        if (c == null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        // The Escape that closed the settings screen leaves the pause menu up.
+        if (c == null || !Input.GetKeyDown(KeyCode.Escape) || Settings.SettingsScreen.ClosedFrame == Time.frameCount) return;
         if (InLivePlay) c.PauseGame();
         else if (Shown(c.Game_Elements.PauseMenu)) c.ResumeGame();
     }
@@ -39,6 +40,8 @@ public sealed class PlayCursor : Behaviour
         if (tallies != null && (tallies.status != null || (tallies.bulletEffect != null && tallies.bulletEffect.gameObject.activeInHierarchy))) return false;
         if (Shown(e.InstructionPanel) || Shown(e.PauseMenu) || Shown(e.LevelFailed) || Shown(e.LevelCompleteParent) || Shown(e.LoadingScreen)) return false;
         if (Shown(c.cutSceneCam)) return false;
+        // Panels that want clicks (the instruction panel, a tutorial message, the rate-us dialog) free the pointer.
+        if (Menus.ClickPanels.AnyShown) return false;
         return c.PlayerMain != null && c.PlayerMain.activeInHierarchy;
     }
 

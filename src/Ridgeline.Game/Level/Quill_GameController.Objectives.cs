@@ -33,6 +33,7 @@ public sealed partial class Quill_GameController
         }
         string text = objs[FinishCount].Instruction ?? "";
         Speech.Speak(text);
+        Accessibility.Subtitles.Show(text);
         Activate(Game_Elements.InstructionPanel, true);
         var target = Game_Elements.InstructionText;
         if (target != null)
@@ -125,6 +126,7 @@ public sealed partial class Quill_GameController
     {
         audio.SFX_AudioSource?.PlayOneShot(audio.LevelCompleteSFX);
         if (GameManager.Instance.CurrentLevel == 1) Prefs.SetInt("IsTutorialCompleted", 1);
+        Services.RateUsOffer.LevelWon(GameManager.Instance.CurrentLevel);
         StartCoroutine(LevelCompletePanelAnimations());
         GameAnalytics.Send("gameplay_level_" + n + "_completed", "completed");
     }

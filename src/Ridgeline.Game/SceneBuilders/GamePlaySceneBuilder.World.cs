@@ -53,6 +53,8 @@ public static partial class GamePlaySceneBuilder
                 a.fogDensity = sky.fogDensity;
                 a.fogColor = LevelAtmosphere.ParseColor(sky.fogColor, a.fogColor);
                 a.nightSky = night;
+                a.daySky = def.envType == EnvironmentType.City ? c.citySkybox : c.snowSkybox;
+                a.ConfigureWeather();
             }
             foreach (var o in data.Objectives)
                 if (o.FinishPoint != null) BuildFinishMarker(o.FinishPoint.transform);
@@ -73,7 +75,10 @@ public static partial class GamePlaySceneBuilder
         var s = new Scenery(finish);
         var glow = s.Mat(new Color(1f, 0.6f, 0.15f), null, 1f, new Color(1f, 0.55f, 0.1f));
         var beam = s.Mat(new Color(1f, 0.75f, 0.3f, 0.35f), null, 1f, new Color(0.8f, 0.45f, 0.1f));
-        s.Cylinder("Ring", new Vector3(0, 0.05f, 0), 2.2f, 0.1f, glow, solid: false);
+        var ring = s.Cylinder("Ring", new Vector3(0, 0.05f, 0), 2.2f, 0.1f, glow, solid: false);
+        var pulse = ring.AddComponent<Effects.Highlighter>();
+        pulse.duration = 0.9f;
+        pulse.endValue = new Color(1f, 0.85f, 0.35f);
         s.Cylinder("Beam", new Vector3(0, 6f, 0), 0.25f, 12f, beam, solid: false);
     }
 
@@ -113,6 +118,7 @@ public static partial class GamePlaySceneBuilder
         var view = root.transform.Find(PlayerRigBuilder.AimName) ?? root.transform;
         var camera = root.GetComponentInChildren<Camera>(true);
         if (camera != null && camera.GetComponent<AudioListener>() == null) camera.gameObject.AddComponent<AudioListener>();
+        if (camera != null) SceneryLife.LimitProps(camera);
         var controls = root.transform.GetChildren().FirstOrDefault(t => t.gameObject.GetComponent<Canvas>() != null)?.gameObject;
         root.SetActive(false); // the level controller switches it on when play starts
         c.Players = [new Player_Attributes { PlayerPosObject = root, PlayerRotObject = view }];

@@ -18,6 +18,9 @@ public sealed class AppOptionsTests
     [InlineData("--journey", "--autoplay")]
     [InlineData("--autoplay --journey --level 3", "leave out --scene and --level")]
     [InlineData("--autoplay --journey --scene GamePlay", "leave out --scene and --level")]
+    [InlineData("--replay", "--replay needs")]
+    [InlineData("--replay a.replay --autoplay", "leave out --autoplay")]
+    [InlineData("--replay a.replay --level 2", "leave out --autoplay")]
     public void Malformed_options_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));

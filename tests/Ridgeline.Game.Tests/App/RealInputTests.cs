@@ -92,7 +92,7 @@ public sealed class RealInputTests : IDisposable
     public void A_slow_click_a_held_press_then_a_release_accepts_consent_and_the_screens_follow()
         => AcceptAndFollow((x, p) => x.SlowClick(p));
 
-    [Fact(Skip = "a press and release within one frame is lost until the desktop input keeps its edges between frames (the settings issue's fast-click fix)")]
+    [Fact]
     public void A_fast_click_pressed_and_released_within_a_frame_accepts_consent_too()
         => AcceptAndFollow((x, p) => x.FastClick(p));
 }

@@ -116,7 +116,6 @@ internal sealed class XSession : IDisposable
         try { if (!_game.HasExited) { _game.Kill(true); _game.WaitForExit(10_000); } }
         catch (InvalidOperationException) { }
         _game.Dispose();
-        if (!_xvfb.HasExited) { _xvfb.Kill(); _xvfb.WaitForExit(5000); }
-        _xvfb.Dispose();
+        WindowRunner.StopXvfb(_xvfb, _display);
     }
 }

@@ -22,14 +22,43 @@ public sealed class LevelContentLintTests
     }
 
     [Fact]
-    public void The_six_levels_load_in_order_with_their_environments()
+    public void The_twelve_levels_load_in_order_with_their_environments()
     {
         var levels = Shipped().Levels;
-        Assert.Equal([1, 2, 3, 4, 5, 6], levels.Select(l => l.level));
+        Assert.Equal(Enumerable.Range(1, 12), levels.Select(l => l.level));
         Assert.Equal(
-            [EnvironmentType.City, EnvironmentType.City, EnvironmentType.Snow, EnvironmentType.Desert, EnvironmentType.Ocean, EnvironmentType.Island],
+            [EnvironmentType.City, EnvironmentType.City, EnvironmentType.Snow, EnvironmentType.Desert, EnvironmentType.Ocean, EnvironmentType.Island,
+             EnvironmentType.Snow, EnvironmentType.Ocean, EnvironmentType.Desert, EnvironmentType.City, EnvironmentType.City, EnvironmentType.Island],
             levels.Select(l => l.envType));
         Assert.False(levels[0].showCutScene); // the tutorial starts at once
+        Assert.Equal(levels.Count, levels.Select(l => l.title).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_later_levels_each_bring_their_own_twist()
+    {
+        var levels = Shipped().Levels;
+        LevelDefinition L(int n) => levels[n - 1];
+        int Count(LevelDefinition l, string kind) => l.placements.Count(p => p.kind == kind);
+        bool Has(LevelDefinition l, string kind, string key, string value) =>
+            l.placements.Any(p => p.kind == kind && p.tuning.ValueKind == System.Text.Json.JsonValueKind.Object
+                && p.tuning.TryGetProperty(key, out var v) && v.ToString() == value);
+
+        // A second night level (the first is the harbour) and a fog level, both played through the thermal scope.
+        Assert.True(LevelAtmosphere.IsNight(L(5).sky!.timeOfDay) && LevelAtmosphere.IsNight(L(7).sky!.timeOfDay));
+        Assert.True(!LevelAtmosphere.IsNight(L(8).sky!.timeOfDay) && L(8).sky!.fogDensity >= 0.025f);
+        Assert.True(Ridgeline.Game.Shooting.ThermalCameraScript.SuitsSky(L(7).sky) && Ridgeline.Game.Shooting.ThermalCameraScript.SuitsSky(L(8).sky));
+        // Finish points the enemy must not reach.
+        Assert.All(L(9).Objectives, o => Assert.Contains("Enemy", o.ReachedBy ?? []));
+        // A patrol pair with a fuel drum beside them.
+        Assert.Equal(2, L(10).placements.Count(p => p.kind == "EnemyAI" && Has(L(10), "EnemyAI", "pose", "patrol")));
+        Assert.Equal(1, Count(L(10), "ExplosiveBarrel"));
+        // Several civilians who run.
+        Assert.True(L(11).placements.Count(p => p.kind == "Civilian" && p.tuning.TryGetProperty("act", out var a) && a.GetString() == "timed") >= 3);
+        // Snipers, assault shooters and soldiers together.
+        Assert.True(Has(L(12), "EnemyShooter", "shooterType", "Sniper") && Has(L(12), "EnemyShooter", "shooterType", "Assault") && Count(L(12), "AI") >= 2);
+        // Each new level pays more than the one before it on the same ground.
+        Assert.All(levels.Skip(6), l => Assert.True(l.levelReward >= 400, l.File));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Tests.Content;
 /// <summary>Everything a level places stands on its environment's scenery, and the player stands on the vantage point.</summary>
 public sealed class PlacementFootingTests
 {
-    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6];
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -17,6 +17,12 @@ public class AutoplayLevelTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void Marksman_wins_the_level_and_its_last_kill_plays_in_bullet_time(int level)
     {
         using var run = new LevelRun(level);
@@ -35,6 +41,18 @@ public class AutoplayLevelTests
     }
 
     [Fact]
+    public void Marksman_wins_the_tutorial_level_whose_one_guard_falls_without_bullet_time()
+    {
+        using var run = new LevelRun(1);
+        var result = run.Play();
+
+        Assert.True(result is { Won: true }, result?.Summary + "; " + Tail(run));
+        Assert.StartsWith("level 1 won: kills 1/1", result!.Summary);
+        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.Equal(1, Ridgeline.Engine.Storage.Prefs.GetInt("IsTutorialCompleted", 0));
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         (string, int, int) Play()
@@ -47,10 +65,13 @@ public class AutoplayLevelTests
         Assert.Equal(Play(), Play());
     }
 
-    [Fact]
-    public void A_scripted_shot_at_a_civilian_loses_the_level_headless()
+    public static TheoryData<int> LevelsWithCivilians => [1, 2, 4, 5, 6, 7, 8, 9, 10, 11, 12];
+
+    [Theory]
+    [MemberData(nameof(LevelsWithCivilians))]
+    public void A_scripted_shot_at_a_civilian_loses_the_level_headless(int level)
     {
-        using var run = new LevelRun(2, withKeys: true);
+        using var run = new LevelRun(level, withKeys: true);
         var host = run.Host;
         // The marksman reads the briefing and dismisses it; then a person takes over the rifle.
         Assert.True(host.StepUntil(() => Playing(), 60 * 20), "play never started");
@@ -84,9 +105,11 @@ public class AutoplayLevelTests
         Assert.True(result != null, "no result panel after the civilian was shot; " + Tail(run));
         Assert.False(result.Won);
         Assert.Equal(AutoplayResult.LostExitCode, result.ExitCode);
-        Assert.StartsWith("level 2 lost: kills 0/3, headshots ", result.Summary);
+        // A bullet through a civilian may still drop the gunman behind: the level is lost all the same.
+        Assert.StartsWith($"level {level} lost: kills ", result.Summary);
+        Assert.True(LevelManager.Instance!.enemyKilled < LevelManager.Instance.TotalEnemyToKill, result.Summary);
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
-        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.Equal(level, SaveData.Instance.Level);
     }
 
     static bool Playing()

@@ -12,19 +12,29 @@ namespace Ridgeline.Game.Tests.EndToEnd;
 /// <summary>The journey through the real scenes, clicking with pointer events as a player's mouse does.</summary>
 public sealed class JourneyTests
 {
+    /// <summary>The number of the game's last level, from its content.</summary>
+    static int LastLevel
+    {
+        get
+        {
+            Assert.True(Ridgeline.Game.Level.LevelCatalog.TryLoad(Ridgeline.Game.Level.ContentPaths.FindRoot()!, out var catalog, out _));
+            return catalog!.Levels.Max(l => l.level);
+        }
+    }
+
     /// <summary>The last two levels from their result panels on, with no energy left for the second.</summary>
     static JourneyRun LastTwoLevels(int seed = 7, int diamonds = 0, bool offline = false)
     {
         var run = new JourneyRun(seed, GamePlaySceneBuilder.SceneName, p =>
         {
-            p.Level = 5;
+            p.Level = LastLevel - 1;
             p.energyLeft = 0;
             // The refill interval starts now, so no time away is credited.
             p.energyTime = Ridgeline.Game.Economy.EnergyTimeText.Format(WallClock.Now);
             p.Diamonds = diamonds;
         });
         if (offline) run.Host.World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new Ridgeline.Game.Services.HeadlessSystemServices { internetReachable = false });
-        GameManager.Instance.CurrentLevel = 5;
+        GameManager.Instance.CurrentLevel = LastLevel - 1;
         run.Journey.ThroughMenu = _ => false;
         return run;
     }
@@ -32,21 +42,22 @@ public sealed class JourneyTests
     [Fact]
     public void Out_of_energy_on_the_result_panel_the_journey_watches_the_advert_and_plays_on_to_the_last_level()
     {
+        int last = LastLevel;
         using var run = LastTwoLevels();
         int? code = run.Play();
         Assert.True(code == Journey.WonExitCode, run.Story);
         var lines = run.Lines;
-        Assert.True(Regex.IsMatch(lines[0], @"^level 5 won: kills \d+/\d+, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy 0$"), run.Story);
+        Assert.True(Regex.IsMatch(lines[0], $@"^level {last - 1} won: kills \d+/\d+, headshots \d+, [\d.]+ s, coins \d+, diamonds \d+, energy 0$"), run.Story);
         // The interstitial that follows a result covers its buttons; it was closed with its own button.
         Assert.Equal("advert: interstitial closed after 3.0 s", lines[1]);
         int energy = lines.FindIndex(l => l.StartsWith("energy: out of energy, rewarded advert gave 3 (energy 3", StringComparison.Ordinal));
         Assert.True(energy > 0, run.Story);
         Assert.Contains(lines.Take(energy), l => l == "advert: rewarded video watched to the end");
         Assert.Equal("result panel: NEXT", lines[energy + 1]);
-        Assert.Contains(lines, l => Regex.IsMatch(l, @"^level 6 won: .*, energy 2$"));
+        Assert.Contains(lines, l => Regex.IsMatch(l, $@"^level {last} won: .*, energy 2$"));
         Assert.Matches(@"^journey done: 2 levels won, coins \d+, diamonds \d+, \d+ s$", lines[^1]);
-        Assert.Equal([5, 6], run.Journey.LevelsWon);
-        // Three from the advert, one spent on level 6, as the saved file holds it.
+        Assert.Equal([last - 1, last], run.Journey.LevelsWon);
+        // Three from the advert, one spent on the last level, as the saved file holds it.
         SaveData.ResetInstance();
         Quill_SaveLoad.LoadProgress();
         Assert.Equal(2, SaveData.Instance.energyLeft);
@@ -55,14 +66,15 @@ public sealed class JourneyTests
     [Fact]
     public void Offline_no_advert_comes_and_the_journey_pays_diamonds_for_energy()
     {
-        // Level 5's headshot bonus pays for the energy of level 6.
+        // The headshot bonus of the last level but one pays for the energy of the last.
+        int last = LastLevel;
         using var run = LastTwoLevels(offline: true);
         int? code = run.Play();
         Assert.True(code == Journey.WonExitCode, run.Story);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("advert:", StringComparison.Ordinal));
         var paid = run.Lines.Single(l => l.StartsWith("energy: ", StringComparison.Ordinal));
         Assert.Matches(@"^energy: out of energy, diamonds gave 5 \(energy 5, diamonds \d+\)$", paid);
-        Assert.Matches(@"^level 6 won: .*, energy 4$", run.Lines.Single(l => l.StartsWith("level 6 ", StringComparison.Ordinal)));
+        Assert.Matches(@"^level \d+ won: .*, energy 4$", run.Lines.Single(l => l.StartsWith($"level {last} ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -79,11 +91,12 @@ public sealed class JourneyTests
         Assert.True(code == Journey.WonExitCode, run.Story);
         Assert.Equal(
         [
+            "instructions: \"Choose your rifle\" read, next",
             "rifle screen: bought Hunter .308 Bolt Rifle Grip level 1 for 120 coins",
             "rifle screen: bought Hunter .308 Bolt Rifle Scope level 1 for 10 diamonds",
             "rifle screen: PLAY with Hunter .308 Bolt Rifle (coins 880, diamonds 5)",
-        ], run.Lines.Take(3));
-        Assert.StartsWith("level 1 won: ", run.Lines[3]);
+        ], run.Lines.Take(4));
+        Assert.StartsWith("level 1 won: ", run.Lines[4]);
         var hunter = Ridgeline.Game.Economy.WeaponsCatalogue.Guns[0];
         Assert.Equal((1, 1), (hunter.stabilityInGrip.weaponLevel, hunter.zoomInScope.weaponLevel));
         SaveData.ResetInstance();
@@ -118,16 +131,20 @@ public sealed class JourneyTests
         Assert.Equal(Lines(), Lines());
     }
 
-    /// <summary>What a short journey from a new player's first screen must show, in order (instruction panels aside).</summary>
+    /// <summary>What a short journey from a new player's first screen shows, in order.</summary>
     static readonly string[] FirstTwoLevels =
     [
         "^consent: ACCEPT$",
         "^splash: bar full after 3\\.0 s, on to MainMenu$",
         "^daily reward: You've Got 500 Coins$",
+        // The main menu's first instruction comes once the day's reward is dealt with.
+        "^instructions: \".+\" read, next$",
         "^main menu: PLAY \\(coins 1000, diamonds 10, energy 10\\)$",
         "^level 1 won: kills 1/1, .*, energy 9$",
         "^advert: interstitial closed after 3\\.0 s$",
-        "^main menu: PLAY \\(coins \\d+, diamonds \\d+, energy 9\\)$",
+        // The tutorial's closing instruction leads on to the rifle screen, whose own instruction follows.
+        "^instructions: \".+\" read, next$",
+        "^instructions: \".+\" read, next$",
         "^rifle screen: bought Hunter .* level 1 for \\d+ coins$",
         "^rifle screen: bought Hunter .* Scope level 1 for 10 diamonds$",
         "^rifle screen: PLAY with Hunter .*$",
@@ -145,8 +162,7 @@ public sealed class JourneyTests
         int? code = run.Play();
         Assert.True(code == Journey.WonExitCode, run.Story);
         Assert.Equal(1, Prefs.GetInt(ConsentDialog.FirstTimeKey, 0));
-        // Instruction panels come and go with the guidance of the screens; the steps around them keep their order.
-        var lines = run.Lines.Where(l => !l.StartsWith("instructions:", StringComparison.Ordinal) && !l.StartsWith("result panel:", StringComparison.Ordinal)).ToList();
+        var lines = run.Lines;
         Assert.True(lines.Count == FirstTwoLevels.Length, run.Story);
         for (int i = 0; i < lines.Count; i++) Assert.True(Regex.IsMatch(lines[i], FirstTwoLevels[i]), $"line {i}: {lines[i]}\n{run.Story}");
         // One energy for level 1 from the menu, one for level 2 from level selection, as the saved file holds it.

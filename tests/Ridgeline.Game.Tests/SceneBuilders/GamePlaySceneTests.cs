@@ -64,6 +64,12 @@ public sealed class GamePlaySceneTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void Every_level_builds_and_starts_without_a_warning(int level)
     {
         using var s = Build(level);
@@ -71,8 +77,8 @@ public sealed class GamePlaySceneTests
         Assert.Null(GamePlaySceneBuilder.StartLevel); // the hook is used once
         Assert.Equal(level, s.Controller.currentLevel);
         var levels = s.Controller.Levels;
-        Assert.Equal(6, levels.Length);
-        for (int n = 1; n <= 6; n++) Assert.Equal(n == level, levels[n - 1].LevelObject != null);
+        Assert.Equal(12, levels.Length);
+        for (int n = 1; n <= 12; n++) Assert.Equal(n == level, levels[n - 1].LevelObject != null);
         Assert.True(levels[level - 1].LevelObject!.activeInHierarchy);
         // Every placement of the played level was built under its own root.
         var def = LevelCatalog.Load(ContentPaths.FindRoot()!).Levels[level - 1];
@@ -212,6 +218,29 @@ public sealed class GamePlaySceneTests
         Assert.DoesNotContain(s.Problems, l => l.Message.StartsWith("Placement kind", StringComparison.Ordinal));
         Assert.Equal(2, s.Controller.currentLevel);
         Assert.Equal("0/3", s.Tallies.UI.killCountText!.text);
+    }
+
+    [Theory]
+    [InlineData(2, "CitySky")]
+    [InlineData(5, "NightSky")]
+    [InlineData(7, "NightSky")]
+    [InlineData(8, "OpenSky")]
+    [InlineData(12, "OpenSky")]
+    public void The_level_weather_alone_sets_the_sky_the_sun_and_the_ambient(int level, string sky)
+    {
+        using var s = Build(level);
+        var root = s.Controller.Levels[level - 1].LevelObject!;
+        var weather = root.GetComponent<Ridgeline.Game.Effects.WeatherSetting>();
+        Assert.NotNull(weather);
+        FindButton(s.E.InstructionPanel!, "OKButton").Press();
+        s.Host.Step(30);
+
+        Assert.Equal(sky, RenderSettings.skybox!.name);
+        Assert.Same(weather.skybox, RenderSettings.skybox);
+        Assert.Same(RenderSettings.sun, weather.light);
+        Assert.Equal(weather.lightColor, RenderSettings.sun!.color);
+        Assert.Equal(weather.lightIntensity, RenderSettings.sun.intensity);
+        Assert.Equal(weather.indirectIntensity, RenderSettings.ambientIntensity);
     }
 
     [Fact]

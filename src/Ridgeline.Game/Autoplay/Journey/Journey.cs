@@ -46,6 +46,7 @@ public sealed partial class Journey
     public static List<JourneyStep> DefaultSteps() =>
     [
         new AdvertStep(),
+        new InstructionStep(),
         new EnergyStep(),
         new DailyRewardStep(),
         new ConsentStep(),

@@ -75,7 +75,7 @@ public static class CityBuilder
             foreach (int side in new[] { -1, 1 })
             {
                 float x = 10.2f * side;
-                s.Cylinder("LampPost", new Vector3(x, 3f, z), 0.12f, 6f, dark);
+                SceneryLife.Small(s.Cylinder("LampPost", new Vector3(x, 3f, z), 0.12f, 6f, dark));
                 s.Box("LampHead", new Vector3(x - 0.8f * side, 6f, z), new Vector3(1.6f, 0.2f, 0.5f), lampGlow, solid: false);
                 if (((int)z / 18 + side) % 2 == 0)
                 {
@@ -92,6 +92,7 @@ public static class CityBuilder
             Car(s, new Vector3(x, 0, z), rng.Next(2) == 0 ? 0 : 180, s.Mat(carColors[i % carColors.Length]), dark);
         }
         Skyline(s, rng, facades);
+        SceneryLife.Clouds(s, 11);
     }
 
     static void BuildBlock(Scenery s, Random rng, int side, float xStart, float z0, float z1, Material[] facades, Material roof, Material metal, Material dark)

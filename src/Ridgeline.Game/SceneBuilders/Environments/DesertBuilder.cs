@@ -46,10 +46,12 @@ public static class DesertBuilder
         House(s, yard, new Vector3(-22, 0, 18), new Vector3(8, 4, 7), adobeDark, dark);
         s.Roof("Tent", new Vector3(4, 0, -14), new Vector3(4, 2.4f, 5), canvas, 15, yard);
         for (int i = 0; i < 8; i++)
-            s.Cylinder("Drum", new Vector3(-8 + (i % 4) * 0.9f, 0.6f, -18 + (i / 4) * 0.9f), 0.4f, 1.2f, s.Mat(i % 3 == 0 ? new Color(0.6f, 0.15f, 0.1f) : new Color(0.25f, 0.35f, 0.25f)), yard);
+            SceneryLife.Small(s.Cylinder("Drum", new Vector3(-8 + (i % 4) * 0.9f, 0.6f, -18 + (i / 4) * 0.9f), 0.4f, 1.2f, s.Mat(i % 3 == 0 ? new Color(0.6f, 0.15f, 0.1f) : new Color(0.25f, 0.35f, 0.25f)), yard));
         // Radio mast.
         s.Cylinder("Mast", new Vector3(28, 9, 22), 0.2f, 18, metal, yard);
-        s.Box("Dish", new Vector3(28, 15, 21.5f), new Vector3(1.6f, 1.6f, 0.2f), metal, 0, yard);
+        var dish = s.Group("DishMount", new Vector3(28, 15, 22), 0, yard);
+        s.Box("Dish", new Vector3(0, 0, -0.5f), new Vector3(1.6f, 1.6f, 0.2f), metal, 0, dish, false);
+        SceneryLife.Turn(dish.gameObject);
         SnowBuilder.Truck(s, yard, new Vector3(-6, 0, -24), -70, s.Mat(new Color(0.72f, 0.62f, 0.45f)), dark);
 
         for (int i = 0; i < 26; i++)
@@ -63,11 +65,12 @@ public static class DesertBuilder
         {
             var p = new Vector3(-120 + (float)rng.NextDouble() * 240, 0, (float)rng.NextDouble() * 220);
             if (MathF.Abs(p.X) < 20) continue;
-            s.Sphere("Rock", p, 1.5f + (float)rng.NextDouble() * 3, rock);
+            SceneryLife.Small(s.Sphere("Rock", p, 1.5f + (float)rng.NextDouble() * 3, rock));
         }
         // Red hills on the horizon.
         for (int i = 0; i < 10; i++)
             s.Cone("Hill", new Vector3(-420 + i * 95 + (float)rng.NextDouble() * 30, -4, 430 + (float)rng.NextDouble() * 60), 170 + (float)rng.NextDouble() * 60, 45 + (float)rng.NextDouble() * 40, rock);
+        SceneryLife.Clouds(s, 31, 150f);
     }
 
     public static void House(Scenery s, Transform parent, Vector3 at, Vector3 size, Material walls, Material dark)

@@ -23,7 +23,7 @@ public static class IslandBuilder
         var leaf = s.Mat(new Color(0.25f, 0.5f, 0.2f));
         var woodMat = s.Mat(new Color(0.45f, 0.33f, 0.22f));
 
-        s.Box("Sea", new Vector3(0, -1.5f, 100), new Vector3(1400, 1, 1400), water);
+        SceneryLife.Water(s.Box("Sea", new Vector3(0, -1.5f, 100), new Vector3(1400, 1, 1400), water), Scenery.MetersPerTile("water"), 0.035f);
         // The player's rocky islet.
         s.Piece("Islet", PrimitiveType.Sphere, new Vector3(0, -4, -40), new Vector3(40, 24, 26), rock, 0, null, false);
         s.Box("Ledge", new Vector3(0, 7.9f, -40), new Vector3(10, 0.4f, 8), rock);
@@ -43,6 +43,11 @@ public static class IslandBuilder
             s.Box("TowerLeg", new Vector3(22 + (leg % 2 == 0 ? -1.5f : 1.5f), 4.5f, 8 + (leg < 2 ? -1.5f : 1.5f)), new Vector3(0.3f, 9, 0.3f), woodMat, 0, fort);
         s.Box("TowerDeck", new Vector3(22, 9.1f, 8), new Vector3(4, 0.3f, 4), woodMat, 0, fort);
         s.Roof("TowerRoof", new Vector3(22, 11.2f, 8), new Vector3(4.4f, 1.2f, 4.4f), woodMat, 0, fort);
+        // A radar on the bunker roof keeps turning.
+        s.Cylinder("RadarPost", new Vector3(-5, 4.4f, 1), 0.12f, 2, dark, fort, false);
+        var radar = s.Group("Radar", new Vector3(-5, 5.5f, 1), 0, fort);
+        s.Box("RadarBar", new Vector3(0, 0, 0), new Vector3(3.2f, 0.35f, 0.25f), concrete, 0, radar, false);
+        SceneryLife.Turn(radar.gameObject);
         s.Box("Jetty", new Vector3(-30, 0.1f, 52), new Vector3(4, 0.4f, 30), woodMat);
         foreach (var (x, z, yaw) in new[] { (-24f, 44f, 10f), (-36f, 58f, -15f) })
         {
@@ -58,5 +63,6 @@ public static class IslandBuilder
             float y = 6 - (r - 25) * 0.12f;
             DesertBuilder.Palm(s, p + new Vector3(0, y, 0), 0.8f + (float)rng.NextDouble() * 0.4f, trunk, leaf);
         }
+        SceneryLife.Clouds(s, 61);
     }
 }

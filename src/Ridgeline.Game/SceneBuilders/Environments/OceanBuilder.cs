@@ -28,7 +28,7 @@ public static class OceanBuilder
             s.Mat(new Color(0.2f, 0.5f, 0.28f), "brick"), s.Mat(new Color(0.85f, 0.55f, 0.15f), "brick"),
         ];
 
-        s.Box("Water", new Vector3(0, -1.5f, 120), new Vector3(1200, 1, 1200), water);
+        SceneryLife.Water(s.Box("Water", new Vector3(0, -1.5f, 120), new Vector3(1200, 1, 1200), water), Scenery.MetersPerTile("water"));
         s.Box("Quay", new Vector3(0, -0.5f, 20), new Vector3(220, 2, 140), quay);
         // The player's warehouse.
         s.Box("Warehouse", new Vector3(0, 7.5f, -40), new Vector3(30, 16, 20), shed);
@@ -78,10 +78,16 @@ public static class OceanBuilder
         s.Cylinder("Lighthouse", new Vector3(-104, 9, 200), 2.4f, 18, white);
         s.Cylinder("LighthouseBand", new Vector3(-104, 12, 200), 2.45f, 2, hull, null, false);
         s.Cylinder("Lantern", new Vector3(-104, 19, 200), 1.6f, 2.2f, s.Mat(new Color(1f, 0.95f, 0.7f), null, 1, new Color(1f, 0.9f, 0.5f)));
+        // The lamp's shutter turns, sweeping its beam round.
+        var lamp = s.Group("Lamp", new Vector3(-104, 19.2f, 200));
+        s.Box("Shutter", new Vector3(0, 0, 1.2f), new Vector3(1.6f, 1.4f, 0.15f), dark, 0, lamp, false);
+        s.Box("Shutter", new Vector3(0, 0, -1.2f), new Vector3(1.6f, 1.4f, 0.15f), dark, 0, lamp, false);
+        SceneryLife.Turn(lamp.gameObject);
         s.Cone("LighthouseCap", new Vector3(-104, 20.1f, 200), 3.6f, 2f, dark);
         var lorry = SnowBuilder.Truck(s, null, new Vector3(16, 0.5f, 92), 250, s.Mat(new Color(0.3f, 0.34f, 0.4f)), dark);
         Shooting.TemperatureController.AddTo(lorry, 0.85f);
         // Bollards and crates on the quay edge.
-        for (float x = -100; x <= 100; x += 12) s.Cylinder("Bollard", new Vector3(x, 1, 88.5f), 0.35f, 1, dark);
+        for (float x = -100; x <= 100; x += 12) SceneryLife.Small(s.Cylinder("Bollard", new Vector3(x, 1, 88.5f), 0.35f, 1, dark));
+        SceneryLife.Clouds(s, 41);
     }
 }

@@ -43,8 +43,8 @@ public static class SnowBuilder
         var camp = s.Group("Camp", new Vector3(0, 0, 90));
         for (float x = -30; x <= 30; x += 3)
         {
-            s.Box("FencePost", new Vector3(x, 0.8f, -25), new Vector3(0.2f, 1.6f, 0.2f), bark, 0, camp, false);
-            s.Box("FencePost", new Vector3(x, 0.8f, 25), new Vector3(0.2f, 1.6f, 0.2f), bark, 0, camp, false);
+            SceneryLife.Small(s.Box("FencePost", new Vector3(x, 0.8f, -25), new Vector3(0.2f, 1.6f, 0.2f), bark, 0, camp, false));
+            SceneryLife.Small(s.Box("FencePost", new Vector3(x, 0.8f, 25), new Vector3(0.2f, 1.6f, 0.2f), bark, 0, camp, false));
         }
         s.Box("FenceRail", new Vector3(-17, 1.2f, -25), new Vector3(26, 0.15f, 0.1f), bark, 0, camp, false);
         s.Box("FenceRail", new Vector3(17, 1.2f, -25), new Vector3(26, 0.15f, 0.1f), bark, 0, camp, false);
@@ -63,6 +63,12 @@ public static class SnowBuilder
         for (int i = 0; i < 6; i++)
             s.Box("Crate", new Vector3(-10 + i * 1.3f, 0.5f + (i % 3 == 2 ? 1f : 0f), 2 + (i % 2) * 1.2f), new Vector3(1.1f, 1f, 1.1f), wood, rng.Next(0, 30), camp);
         Truck(s, camp, new Vector3(10, 0, -3), 20, s.Mat(new Color(0.3f, 0.36f, 0.28f)), dark);
+        // The radar the ridge is named for: a lattice mast behind the camp with its dish turning.
+        s.Box("RadarMast", new Vector3(12, 5, 34), new Vector3(0.6f, 10, 0.6f), metal, 0, camp);
+        var dish = s.Group("RadarDish", new Vector3(12, 10.6f, 34), 0, camp);
+        s.Box("Dish", new Vector3(0, 0.4f, 0.3f), new Vector3(4.5f, 2.2f, 0.25f), metal, 0, dish, false);
+        s.Box("Feed", new Vector3(0, 0.4f, 1.2f), new Vector3(0.15f, 0.15f, 1.6f), dark, 0, dish, false);
+        SceneryLife.Turn(dish.gameObject);
 
         // Pine forest around the valley.
         for (int i = 0; i < 120; i++)
@@ -79,6 +85,7 @@ public static class SnowBuilder
             float x = -400 + i * 72 + (float)rng.NextDouble() * 30;
             s.Cone("Peak", new Vector3(x, -5, 420 + (float)rng.NextDouble() * 80), 160 + (float)rng.NextDouble() * 60, 110 + (float)rng.NextDouble() * 80, i % 2 == 0 ? rock : snow);
         }
+        SceneryLife.Clouds(s, 21, 190f);
     }
 
     public static void Pine(Scenery s, Vector3 at, float scale, Material needles, Material snowTop, Material bark, Transform? parent = null)
