@@ -52,6 +52,15 @@ public sealed class RealInputTests : IDisposable
         // The level's world is drawn (a lit 3D view has many colours; menus and loading screens few).
         Assert.True(SeenWithin(x, "level-1", img => !Warm(At(img, menu["PlayButton"].Face)) && Colours(img) > 150), "level 1 is not on screen; see " + Shot("level-1"));
 
+        // The tutorial's first message waits for its green acknowledgement along the bottom.
+        Vector2? ok = null;
+        Assert.True(SeenWithin(x, "level-1-message", img => (ok = XSession.FindPatch(img, Green, 320, 560, 960, 710)) != null),
+            "no green button under level 1's first message; see " + Shot("level-1-message"));
+        click(x, ok!.Value);
+        // Hovered or pressed, the button is a darker green; gone, there is none.
+        Assert.True(SeenWithin(x, "level-1-play", img => XSession.FindPatch(img, c => c.G > c.R + 40 && c.G > c.B + 30, 320, 560, 960, 710) == null),
+            "the message's button did not take the click; see " + Shot("level-1-play"));
+
     }
 
     static int Colours(PngReader.Image img)
