@@ -12,7 +12,7 @@ namespace Ridgeline.Game.Autoplay.Journey;
 /// <see cref="ExitCode"/> 0 when every level was won, 3 when one was lost and 4 when it got stuck (the last line
 /// names the screen and what it looked for). Its timing counts frames only, so a seed replays the same journey.
 /// </summary>
-public sealed partial class Journey
+public sealed class Journey
 {
     public const int WonExitCode = 0;
     public const int LostExitCode = 3;
