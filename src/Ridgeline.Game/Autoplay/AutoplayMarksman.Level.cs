@@ -48,7 +48,7 @@ public sealed partial class AutoplayMarksman
     /// While a briefing is up, reads it for a moment (real time: the game is frozen) and presses its OK button as a
     /// tap would; while the fly-through camera is up, waits. True while either holds play.
     /// </summary>
-    bool HandleBriefing(Quill_GameController level)
+    bool HandleBriefing(InputState state, Quill_GameController level)
     {
         var panel = level.Game_Elements.InstructionPanel;
         if (panel != null && panel.activeInHierarchy)
@@ -58,7 +58,7 @@ public sealed partial class AutoplayMarksman
             {
                 _briefingSeenAt = -1f;
                 var ok = FindOk(panel);
-                if (ok != null && ok.IsInteractable()) ok.Press();
+                if (ok != null && ok.IsInteractable()) state.PressUi(ok);
                 else level.EndCutScene(); // what the button does, for a panel laid out without one
             }
             return true;

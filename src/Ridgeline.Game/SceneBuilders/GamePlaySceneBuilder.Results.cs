@@ -25,7 +25,7 @@ public static partial class GamePlaySceneBuilder
         cards.gameObject.SetActive(false);
         e.completeCardPanel = new CompleteCards { cardsPanel = cards.gameObject, cardImage = cardImage, Stamp = stamp.gameObject };
 
-        var panel = Centre("LevelCompletePanel", parent, Vector2.Zero, new Vector2(640, 520));
+        var panel = Centre("LevelCompletePanel", parent, Vector2.Zero, new Vector2(640, 590));
         Picture(panel, "panel", Card);
         Label(panel, "Title", "<b>MISSION COMPLETE</b>", 42, TopCentre, new Vector2(0, -26), new Vector2(580, 60), TextAnchor.MiddleCenter, Accent);
         e.killsText = ResultRow(panel, "Kills", "TARGETS", null, -110);
@@ -35,6 +35,8 @@ public static partial class GamePlaySceneBuilder
         Button(panel, "NEXT", BottomCentre, new Vector2(0, 100), new Vector2(360, 64), ButtonGreen, c.NextLevel, 28);
         Button(panel, "RETRY", BottomCentre, new Vector2(-120, 26), new Vector2(220, 56), ButtonBlue, c.RetryLevel, 22);
         Button(panel, "MAIN MENU", BottomCentre, new Vector2(120, 26), new Vector2(220, 56), ButtonGrey, c.MainMenu, 22);
+        ReplayButton(panel, "WATCH REPLAY", false, BottomCentre, new Vector2(-120, 182), new Vector2(220, 48));
+        ReplayButton(panel, "LAST KILL", true, BottomCentre, new Vector2(120, 182), new Vector2(220, 48));
         panel.gameObject.SetActive(false);
         e.levelCompletePanel = panel.gameObject;
 

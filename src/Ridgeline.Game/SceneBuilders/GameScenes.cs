@@ -71,6 +71,7 @@ public static class GameScenes
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
         scenes.Register("GamePlayWon", () => TestScenes.BuildFinishedLevel(2, win: true));
         scenes.Register("GamePlayThermal", () => TestScenes.BuildScopedLevel(5));
+        scenes.Register("GamePlayScopedFocus", () => TestScenes.BuildScopedLevel(4, focus: true));
         scenes.Register("GamePlayLost", () => TestScenes.BuildFinishedLevel(2, win: false));
     }
 }
