@@ -40,8 +40,7 @@ internal static class WindowRunner
         }
         finally
         {
-            if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(5000); }
-            xvfb?.Dispose();
+            if (xvfb != null) StopXvfb(xvfb, display!);
         }
     }
 
@@ -53,18 +52,52 @@ internal static class WindowRunner
             ?? throw new InvalidOperationException("No display and no Xvfb: install the xvfb package (apt-get install xvfb) to run the window tests.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             for (int i = 0; i < 50; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
+                // Ready once the display's lock names this server and its socket is there (a stale socket may already be).
+                if (LockHolder(n) == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
                 if (p.HasExited) break;
                 Thread.Sleep(100);
             }
-            if (!p.HasExited) p.Kill();
+            if (!p.HasExited) StopXvfb(p, $":{n}");
         }
         throw new InvalidOperationException("could not start Xvfb on a free display");
+    }
+
+    /// <summary>
+    /// A display is taken while a live process holds its lock. A lock left by a server that was killed is stale: the
+    /// next server takes it over, as X servers do.
+    /// </summary>
+    static bool InUse(int n)
+    {
+        int holder = LockHolder(n);
+        if (holder < 0) return File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock");
+        try { using var proc = Process.GetProcessById(holder); return !proc.HasExited; }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>The process id written in a display's lock file, or -1 when there is none to read.</summary>
+    static int LockHolder(int n)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : -1; }
+        catch (IOException) { return -1; }
+        catch (UnauthorizedAccessException) { return -1; }
+    }
+
+    /// <summary>Stops a server this runner started and removes the lock and socket it leaves when killed.</summary>
+    static void StopXvfb(Process xvfb, string display)
+    {
+        int id = xvfb.HasExited ? -1 : xvfb.Id;
+        if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        xvfb.Dispose();
+        if (!int.TryParse(display.TrimStart(':'), out int n) || id < 0 || LockHolder(n) != id) return;
+        try { File.Delete($"/tmp/.X{n}-lock"); File.Delete($"/tmp/.X11-unix/X{n}"); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
