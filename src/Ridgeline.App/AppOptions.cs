@@ -16,6 +16,8 @@ public sealed record AppOptions
     public int? Fps { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Whether --size was given (else the display settings choose the window size).</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -105,7 +107,7 @@ public sealed record AppOptions
                         || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
                         || w < 320 || h < 240 || w > 7680 || h > 4320)
                     { error = "--size needs WIDTHxHEIGHT, for example 1920x1080"; return null; }
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 }
                 default:

@@ -4,6 +4,7 @@ using Ridgeline.Engine.Storage;
 using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
+using Ridgeline.Game.Settings;
 
 namespace Ridgeline.App;
 
@@ -24,6 +25,7 @@ public sealed class GameApp(AppOptions options)
         finally
         {
             Prefs.Save();
+            PlayerSettings.Save();
             Log.RemoveSink(logFile);
         }
     }
@@ -87,6 +89,7 @@ public sealed class GameApp(AppOptions options)
     {
         ApplyLevelOption(world, headless);
         GameScenes.RegisterAll(world.Scenes);
+        PlayerSettings.Load();
         // Preferences changed in a scene reach the disk when the next one loads, not only when the game closes.
         world.Scenes.SceneLoaded += _ => Prefs.Save();
         var scene = StartScene(world.Scenes, out exitCode);
@@ -118,6 +121,8 @@ public sealed class GameApp(AppOptions options)
         }
         host.World.Scenes.Register("UiGallery", Ridgeline.Desktop.UI.UiGallery.Build);
         if (!LoadStartScene(host.World, headless: false, out int code)) return code;
+        // The player's display settings shape the window, unless the command line sized, capped or photographs it.
+        if (!options.SizeGiven && options.Fps == null && options.Screenshot == null) PlayerSettings.ApplyDisplay();
         host.Run(options.Frames, options.Screenshot);
         if (host.ScreenshotError != null)
         {

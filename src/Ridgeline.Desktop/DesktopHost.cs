@@ -36,10 +36,11 @@ public sealed class DesktopHost : IDisposable
         if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
         InputState.For(World).Backend = _input;
         World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new DesktopSystemServices());
+        World.SetService<Ridgeline.Engine.Platform.IDisplayControl>(new DesktopDisplay());
         World.Render = RenderFrame;
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.
-        BeforeFrame += () => UiInput.Feed(World);
+        BeforeFrame += () => UiInput.Feed(World, _input.LeftPresses);
     }
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when there is no display.</summary>
@@ -72,6 +73,7 @@ public sealed class DesktopHost : IDisposable
             _screenshotNow = screenshotPath != null && frames != null && n == frames;
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
+            _input.BeginFrame();
             BeforeFrame?.Invoke();
             World.Step();
         }

@@ -7,33 +7,49 @@ using KeyCode = Ridgeline.Engine.KeyCode;
 namespace Ridgeline.Desktop;
 
 /// <summary>
-/// Feeds the game's named inputs from the mouse and keyboard: mouse movement to "Mouse X"/"Mouse Y" while the
-/// cursor is captured, left button to "Fire1", right button to "Zoom", the wheel to "Mouse ScrollWheel",
-/// WASD/arrows to "Horizontal"/"Vertical", Space to "Jump", and the keys the game reads. Tab frees or captures the
-/// cursor in play so the on-screen controls can be clicked; a click on the screen's controls never fires the rifle.
+/// Feeds the world's input from the mouse and keyboard: every key, the mouse buttons, the wheel and, while the
+/// cursor is captured, the mouse movement go to the device layer, and the player's bindings turn them into the
+/// named inputs the game reads ("Fire1", "Zoom", "Mouse X", R for reload...). Presses are counted as the window
+/// system delivers them, so a click or key tap that begins and ends between two frames still counts, once.
+/// The free-cursor action (Tab) frees or captures the cursor in play so the on-screen controls can be clicked; a
+/// click on the screen's controls never fires the rifle.
 /// </summary>
 public sealed class RaylibInput : IInputBackend
 {
-    /// <summary>Axis units per pixel of mouse movement.</summary>
-    public float MouseScale { get; set; } = 0.05f;
-
+    readonly int[] _keyPresses = new int[Enum.GetValues<KeyCode>().Length];
+    readonly int[] _mousePresses = new int[InputState.MouseButtons];
     bool _userFreed;
     bool _appliedLock;
+    bool _hookTried;
 
-    static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
-    [
-        (KeyboardKey.R, KeyCode.R), (KeyboardKey.Q, KeyCode.Q), (KeyboardKey.Z, KeyCode.Z), (KeyboardKey.X, KeyCode.X),
-        (KeyboardKey.C, KeyCode.C), (KeyboardKey.V, KeyCode.V), (KeyboardKey.W, KeyCode.W), (KeyboardKey.A, KeyCode.A),
-        (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D), (KeyboardKey.E, KeyCode.E), (KeyboardKey.F, KeyCode.F),
-        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
-        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
-        (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
-        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
-    ];
+    /// <summary>
+    /// Collects the presses the window system delivered since the last frame. Call once per frame, after the
+    /// window read its events and before the pointer and the world are fed.
+    /// </summary>
+    public void BeginFrame()
+    {
+        if (!_hookTried)
+        {
+            _hookTried = true;
+            if (!MouseButtonEvents.TryInstall(out var why))
+                Log.Warning($"Quick mouse clicks may be missed: {why}.");
+        }
+        Array.Clear(_keyPresses);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (RaylibKeys.Of(key) is KeyCode code) _keyPresses[(int)code]++;
+        for (int b = 0; b < _mousePresses.Length; b++)
+        {
+            int counted = MouseButtonEvents.Installed ? MouseButtonEvents.TakePresses(b) : 0;
+            // Without the hook a press still shows as Raylib's own press edge.
+            _mousePresses[b] = counted > 0 ? counted : Raylib.IsMouseButtonPressed((MouseButton)b) ? 1 : 0;
+        }
+    }
+
+    /// <summary>Presses of the left button since the last frame (for the screen's pointer).</summary>
+    public int LeftPresses => _mousePresses[0];
 
     public void Sample(InputState state)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) _userFreed = !_userFreed;
         if (!Cursor.locked) _userFreed = false;
         bool capture = Cursor.locked && !_userFreed;
         if (capture != _appliedLock)
@@ -42,27 +58,18 @@ public sealed class RaylibInput : IInputBackend
             _appliedLock = capture;
         }
 
-        foreach (var (key, code) in Keys) state.SetKey(code, Raylib.IsKeyDown(key));
+        foreach (var (key, code) in RaylibKeys.All) state.SetDeviceKey(code, Raylib.IsKeyDown(key), _keyPresses[(int)code]);
+        for (int b = 0; b < InputState.MouseButtons; b++) state.SetDeviceMouse(b, Raylib.IsMouseButtonDown((MouseButton)b), _mousePresses[b]);
         var mouse = Raylib.GetMousePosition();
         // The game's screen points have their origin at the bottom-left.
         state.mousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        for (int b = 0; b < 3; b++) state.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
-
-        var delta = capture ? Raylib.GetMouseDelta() : Vector2.Zero;
-        state.SetAxis(InputNames.MouseX, delta.X * MouseScale);
-        state.SetAxis(InputNames.MouseY, -delta.Y * MouseScale);
-        state.SetAxis(InputNames.MouseScrollWheel, Raylib.GetMouseWheelMove() * 0.1f);
-        float h = (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1 : 0) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1 : 0);
-        float v = (Down(KeyboardKey.W) || Down(KeyboardKey.Up) ? 1 : 0) - (Down(KeyboardKey.S) || Down(KeyboardKey.Down) ? 1 : 0);
-        state.SetAxis(InputNames.Horizontal, h);
-        state.SetAxis(InputNames.Vertical, v);
-        state.SetButton(InputNames.Jump, Down(KeyboardKey.Space));
-
+        state.SetLookDelta(capture ? Raylib.GetMouseDelta() : Vector2.Zero);
+        state.SetDeviceWheel(Raylib.GetMouseWheelMove());
         // A press on the screen's own controls belongs to them, not to the rifle.
-        bool overUi = !capture && EventSystem.current.IsPointerOverUI();
-        state.SetButton(InputNames.Fire1, !overUi && Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetButton(InputNames.Zoom, !overUi && Raylib.IsMouseButtonDown(MouseButton.Right));
-    }
+        state.MouseOverScreenControls = !capture && EventSystem.current.IsPointerOverUI();
+        state.ApplyBindings();
 
-    static bool Down(KeyboardKey k) => Raylib.IsKeyDown(k);
+        // The free-cursor action holds Tab for the game; it takes effect from the next frame.
+        if (state.GetKeyDown(KeyCode.Tab) && Cursor.locked) _userFreed = !_userFreed;
+    }
 }

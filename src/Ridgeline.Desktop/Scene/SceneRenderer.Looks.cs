@@ -71,14 +71,28 @@ public sealed partial class SceneRenderer
         return env;
     }
 
+    /// <summary>The palette pass's material among a camera's full-screen passes: the first that names a palette.</summary>
+    public static Material? PaletteMaterial(EngineCamera cam)
+    {
+        foreach (var m in cam.imageEffects)
+            if (m.HasProperty("coolColor") || m.HasProperty("_PaletteTex")) return m;
+        return null;
+    }
+
+    /// <summary>The gradient the palette pass samples for <paramref name="m"/>, or null when it uses its three colours.</summary>
+    public static Ridgeline.Engine.Texture? PaletteTextureOf(Material m)
+    {
+        var palette = m.GetTexture("_PaletteTex");
+        return m.GetInt("useTexture") != 0 && palette is { Pixels: not null } ? palette : null;
+    }
+
     /// <summary>The palette pass of a camera: its first full-screen material that names a palette.</summary>
     ThermalSettings? ThermalFor(EngineCamera cam)
     {
-        foreach (var m in cam.imageEffects)
+        if (PaletteMaterial(cam) is Material m)
         {
-            if (!m.HasProperty("coolColor") && !m.HasProperty("_PaletteTex")) continue;
-            var palette = m.GetTexture("_PaletteTex");
-            bool useTexture = m.GetInt("useTexture") != 0 && palette is { Pixels: not null };
+            var palette = PaletteTextureOf(m);
+            bool useTexture = palette != null;
             return new ThermalSettings
             {
                 Mode = useTexture ? ThermalMode.PaletteTexture : ThermalMode.ThreeColor,

@@ -15,6 +15,13 @@ public sealed class AudioListener : Behaviour
         set => AudioSystem.For(World.Current).MasterVolume = value;
     }
 
+    /// <summary>The player's sound-effects volume (0 to 1), applied with <see cref="volume"/> to every source.</summary>
+    public static float effectsVolume
+    {
+        get => AudioSystem.For(World.Current).EffectsVolume;
+        set => AudioSystem.For(World.Current).EffectsVolume = value;
+    }
+
     public static bool pause
     {
         get => AudioSystem.For(World.Current).MasterPause;

@@ -110,7 +110,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
             gain = 1f + (g - 1f) * _spatialBlend;
             pan = p * _spatialBlend;
         }
-        float vol = mute ? 0f : _volume * v.Scale * sys.MasterVolume * gain;
+        float vol = mute ? 0f : _volume * v.Scale * sys.MasterVolume * sys.EffectsVolume * gain;
         return new AudioVoiceState(vol, _pitch, pan, pos, _spatialBlend, !v.OneShot && loop, Held(sys));
     }
 

@@ -38,6 +38,14 @@ internal sealed class AudioSystem
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
     }
 
+    /// <summary>The player's sound-effects volume, on top of the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _effects;
+    }
+    float _effects = 1f;
+
     public bool MasterPause { get; set; }
     public AudioListener? Listener { get; set; }
     public int NewVoice() => ++_nextVoice;

@@ -11,7 +11,9 @@ public static class InputNames
     public const string Fire1 = "Fire1";
     public const string Jump = "Jump";
     public const string Zoom = "Zoom";
+    /// <summary>Held while the player holds their breath to steady the scope (a desktop action of its own).</summary>
+    public const string HoldBreath = "HoldBreath";
 
     public static readonly string[] Axes = [MouseX, MouseY, Horizontal, Vertical, MouseScrollWheel];
-    public static readonly string[] Buttons = [Fire1, Jump, Zoom];
+    public static readonly string[] Buttons = [Fire1, Jump, Zoom, HoldBreath];
 }

@@ -6,17 +6,25 @@ namespace Ridgeline.Engine;
 /// The input of one world for the current frame: named axes and buttons, keys, mouse and on-screen touch buttons.
 /// Sampled from the backend at the start of every frame (before Update), so a press is "down" for exactly the
 /// frame in which it first appears and "up" for exactly the frame after its last.
+/// <para>
+/// Two layers: what the game reads (named buttons and axes, keys, mouse buttons), and the devices underneath
+/// (physical keys, mouse buttons, wheel and look movement). A backend either writes the game's layer directly (tests,
+/// the autoplay marksman) or writes the devices and calls <see cref="ApplyBindings"/>, which latches quick presses
+/// and maps the devices through <see cref="Bindings"/> onto the game's layer.
+/// </para>
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
-    static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    /// <summary>Mouse buttons tracked: left, right, middle, side, extra.</summary>
+    public const int MouseButtons = 5;
 
     readonly Dictionary<string, (float value, float raw)> _axes = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     HashSet<string> _buttons = new(StringComparer.Ordinal);
     HashSet<string> _prevButtons = new(StringComparer.Ordinal);
     bool[] _keys = new bool[KeyCount], _prevKeys = new bool[KeyCount];
-    bool[] _mouse = new bool[3], _prevMouse = new bool[3];
+    bool[] _mouse = new bool[MouseButtons], _prevMouse = new bool[MouseButtons];
     readonly List<TouchButton> _touchButtons = [];
 
     InputState(World world) => world.BeforeUpdate += Sample;
@@ -32,6 +40,14 @@ public sealed class InputState
     /// <summary>Where raw input comes from; none means nothing is held.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>How the devices map onto the game's named inputs and keys (rebindable; never null).</summary>
+    public InputBindings Bindings
+    {
+        get => _bindings;
+        set => _bindings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+    InputBindings _bindings = InputBindings.Defaults();
+
     /// <summary>Pointer position in screen pixels (origin bottom-left).</summary>
     public Vector2 mousePosition { get; set; }
 
@@ -44,6 +60,7 @@ public sealed class InputState
         (_prevMouse, _mouse) = (_mouse, _prevMouse);
         Array.Clear(_mouse);
         _axes.Clear();
+        BeginDevices();
         Backend?.Sample(this);
         foreach (var b in _touchButtons)
             if (b.isPressed && b.binding is { IsEmpty: false } bind) _buttons.Add(bind.name);
@@ -52,9 +69,15 @@ public sealed class InputState
     // Written by backends during Sample.
     public void SetButton(string name, bool held = true) { if (held) _buttons.Add(name); else _buttons.Remove(name); }
     public void SetKey(KeyCode key, bool held = true) => _keys[(int)key] = held;
-    public void SetMouseButton(int button, bool held = true) { if ((uint)button < 3) _mouse[button] = held; }
+    public void SetMouseButton(int button, bool held = true) { if ((uint)button < MouseButtons) _mouse[button] = held; }
     /// <summary>This frame's value of an axis; <paramref name="raw"/> defaults to the value (no smoothing).</summary>
     public void SetAxis(string name, float value, float? raw = null) => _axes[name] = (value, raw ?? value);
+
+    void AddAxis(string name, float value)
+    {
+        var now = _axes.TryGetValue(name, out var a) ? a.value : 0f;
+        _axes[name] = (now + value, now + value);
+    }
 
     /// <summary>An axis fed by an on-screen control (touch pad, joystick); it keeps its value until set again.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
@@ -71,12 +94,13 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => _keys[(int)key] && !_prevKeys[(int)key];
     public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && _prevKeys[(int)key];
 
-    public bool GetMouseButton(int b) => (uint)b < 3 && _mouse[b];
-    public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mouse[b] && !_prevMouse[b];
-    public bool GetMouseButtonUp(int b) => (uint)b < 3 && !_mouse[b] && _prevMouse[b];
+    public bool GetMouseButton(int b) => (uint)b < MouseButtons && _mouse[b];
+    public bool GetMouseButtonDown(int b) => (uint)b < MouseButtons && _mouse[b] && !_prevMouse[b];
+    public bool GetMouseButtonUp(int b) => (uint)b < MouseButtons && !_mouse[b] && _prevMouse[b];
 
     /// <summary>Any key, mouse button or named button held this frame.</summary>
-    public bool anyKey => _buttons.Count > 0 || Array.IndexOf(_keys, true) >= 0 || Array.IndexOf(_mouse, true) >= 0;
+    public bool anyKey => _buttons.Count > 0 || Array.IndexOf(_keys, true) >= 0 || Array.IndexOf(_mouse, true) >= 0
+        || Array.IndexOf(_devKeys, true) >= 0;
 
     internal void Register(TouchButton b) { if (!_touchButtons.Contains(b)) _touchButtons.Add(b); }
     internal void Unregister(TouchButton b) => _touchButtons.Remove(b);

@@ -1,6 +1,6 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Keyboard keys the game reads.</summary>
+/// <summary>Keyboard keys the game and its bindings know. New keys go at the end: stored bindings use the names.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -9,4 +9,8 @@ public enum KeyCode
     Space, Escape, Return, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     UpArrow, DownArrow, LeftArrow, RightArrow,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equals, LeftBracket, RightBracket, Backslash, Semicolon, Quote, Comma, Period, Slash, BackQuote,
+    Insert, Delete, Home, End, PageUp, PageDown, CapsLock,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, KeypadEnter,
 }

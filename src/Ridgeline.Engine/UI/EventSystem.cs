@@ -16,7 +16,9 @@ public sealed class EventSystem
     readonly PointerEventData _data = new();
     readonly List<GameObject> _hovered = [];
     Vector2 _position, _lastPosition, _scroll;
-    bool _down, _wasDown;
+    bool _down, _wasDown, _rawDown;
+    int _presses;
+    PressLatch _latch;
     Component? _press, _click, _drag;
     bool _dragging;
 
@@ -31,11 +33,16 @@ public sealed class EventSystem
     public Vector2 pointerPosition => _position;
     public bool pointerDown => _down;
 
-    /// <summary>Feeds the pointer: screen pixels (y down from the window's top) and whether the main button is held.</summary>
-    public void SetPointer(Vector2 screenPosition, bool mainButtonDown, Vector2 wheel = default)
+    /// <summary>
+    /// Feeds the pointer: screen pixels (y down from the window's top), whether the main button is held, and how many
+    /// presses of it began since the last frame. A press released before the frame still makes one click: it is
+    /// held for that frame and released in the next.
+    /// </summary>
+    public void SetPointer(Vector2 screenPosition, bool mainButtonDown, Vector2 wheel = default, int presses = 0)
     {
         _position = screenPosition;
-        _down = mainButtonDown;
+        _rawDown = mainButtonDown;
+        _presses += presses;
         _scroll = wheel;
     }
 
@@ -47,6 +54,8 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        _down = _latch.Next(_wasDown, _rawDown, _presses);
+        _presses = 0;
         var hit = RaycastAt(_position);
         _data.position = _position;
         _data.delta = _position - _lastPosition;

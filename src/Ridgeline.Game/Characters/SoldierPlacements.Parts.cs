@@ -125,6 +125,7 @@ public static partial class SoldierPlacements
         var image = frame.AddComponent<RawImage>();
         image.texture = MarkerFrame.Value;
         image.raycastTarget = false;
+        Accessibility.MarkerAlert.AddTo(marker);
         return marker;
     }
 

@@ -20,7 +20,8 @@ public sealed class PlayCursor : Behaviour
         var c = controller;
         InLivePlay = c != null && IsLivePlay(c);
         Cursor.locked = InLivePlay;
-        if (c == null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        // The Escape that closed the settings screen leaves the pause menu up.
+        if (c == null || !Input.GetKeyDown(KeyCode.Escape) || Settings.SettingsScreen.ClosedFrame == Time.frameCount) return;
         if (InLivePlay) c.PauseGame();
         else if (Shown(c.Game_Elements.PauseMenu)) c.ResumeGame();
     }

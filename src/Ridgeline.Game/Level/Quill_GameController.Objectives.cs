@@ -33,6 +33,7 @@ public sealed partial class Quill_GameController
         }
         string text = objs[FinishCount].Instruction ?? "";
         Speech.Speak(text);
+        Accessibility.Subtitles.Show(text);
         Activate(Game_Elements.InstructionPanel, true);
         var target = Game_Elements.InstructionText;
         if (target != null)

@@ -54,13 +54,14 @@ public static partial class GamePlaySceneBuilder
     static void BuildPauseMenu(Quill_GameController c, Canvas canvas)
     {
         var e = c.Game_Elements;
-        var card = Dialog("PauseMenu", canvas, new Vector2(560, 560), out var root);
+        var card = Dialog("PauseMenu", canvas, new Vector2(560, 632), out var root);
         Label(card, "Title", "<b>PAUSED</b>", 44, TopCentre, new Vector2(0, -26), new Vector2(500, 60), TextAnchor.MiddleCenter, Accent);
         Button(card, "RESUME", TopCentre, new Vector2(0, -100), new Vector2(340, 60), ButtonGreen, c.ResumeGame);
         Button(card, "RETRY", TopCentre, new Vector2(0, -172), new Vector2(340, 60), ButtonBlue, c.RetryLevel);
         Button(card, "MAIN MENU", TopCentre, new Vector2(0, -244), new Vector2(340, 60), ButtonGrey, c.MainMenu);
+        Button(card, "SETTINGS", TopCentre, new Vector2(0, -316), new Vector2(340, 60), ButtonBlue, () => OpenSettings(c));
 
-        Label(card, "QualityLabel", "GRAPHICS", 20, TopCentre, new Vector2(0, -322), new Vector2(400, 28), TextAnchor.MiddleCenter, Soft);
+        Label(card, "QualityLabel", "GRAPHICS", 20, TopCentre, new Vector2(0, -394), new Vector2(400, 28), TextAnchor.MiddleCenter, Soft);
         // The chosen quality wears the glossy button, the others the flat one.
         e.normalSprite = SpriteRegistry.Get("rounded");
         e.selectedSprite = SpriteRegistry.Get("button");
@@ -76,9 +77,24 @@ public static partial class GamePlaySceneBuilder
         e.PauseMenu = root;
     }
 
+    /// <summary>The settings screen over the paused level; leaving it shows the pause menu again.</summary>
+    static void OpenSettings(Quill_GameController c)
+    {
+        var e = c.Game_Elements;
+        Activate(e.PauseMenu, false);
+        var screen = GameObject.FindObjectOfType<Settings.SettingsScreen>(includeInactive: true) ?? Settings.SettingsScreen.Build(null);
+        screen.Open(() =>
+        {
+            Activate(e.PauseMenu, true);
+            e.soundSlider?.SetValueWithoutNotify(AudioListener.volume);
+        });
+    }
+
+    static void Activate(GameObject? go, bool on) { if (go != null) go.SetActive(on); }
+
     static Image QualityButton(RectTransform card, string label, float x, Action onClick)
     {
-        var b = Button(card, label, TopCentre, new Vector2(x, -356), new Vector2(140, 52), new UiColor(0.3f, 0.36f, 0.44f), onClick, 20);
+        var b = Button(card, label, TopCentre, new Vector2(x, -428), new Vector2(140, 52), new UiColor(0.3f, 0.36f, 0.44f), onClick, 20);
         return b.GetComponent<Image>()!;
     }
 

@@ -122,6 +122,7 @@ public static partial class GamePlaySceneBuilder
     {
         ISpeech speech = Application.IsHeadless ? ISpeech.Silent : SpeechService.FromPath();
         World.Current.SetService(speech);
+        if (speech is SpeechService voice) voice.Volume = Settings.PlayerSettings.Current.VoiceVolume;
         return speech;
     }
 

@@ -35,6 +35,7 @@ public static class GameScenes
             EnsureAdverts();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
+        scenes.Register(Settings.SettingsScreen.SceneName, Settings.SettingsScreen.BuildScene);
         scenes.Register(PlayerSelectionSceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();

@@ -39,6 +39,13 @@ public sealed partial class SpeechService : ISpeech, ITextToSpeech, IDisposable
     /// <summary>Words per minute of the voice.</summary>
     public int WordsPerMinute { get; set; } = 160;
 
+    /// <summary>The player's voice volume (0 to 1).</summary>
+    public float Volume { get => _volume; set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume; }
+    float _volume = 1f;
+
+    /// <summary>Loudness passed to the voice program: 100 (its own default) at full voice volume.</summary>
+    public int Amplitude => (int)MathF.Round(100f * _volume);
+
     /// <summary>The espeak-ng voice (a language tag such as "en-us"), or null for its default.</summary>
     public string? Voice { get; private set; }
 
@@ -99,6 +106,8 @@ public sealed partial class SpeechService : ISpeech, ITextToSpeech, IDisposable
             RedirectStandardError = true,
         };
         if (Voice != null) { psi.ArgumentList.Add("-v"); psi.ArgumentList.Add(Voice); }
+        psi.ArgumentList.Add("-a");
+        psi.ArgumentList.Add(Amplitude.ToString(System.Globalization.CultureInfo.InvariantCulture));
         psi.ArgumentList.Add("-s");
         psi.ArgumentList.Add(WordsPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // "--" ends the options, so a briefing that starts with a dash is still spoken, not parsed.

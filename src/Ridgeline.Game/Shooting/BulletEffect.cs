@@ -125,9 +125,11 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         else yield return WaitForEndOfFrame.Instance;
 
         if (bulletSeperatorCamera != null) bulletSeperatorCamera.gameObject.SetActive(true);
-        yield return new WaitForSecondsRealtime(SeparatorSeconds);
+        // Reduce motion shortens the ride: shorter waits, a quicker return to full speed.
+        float ride = Accessibility.Motion.RideScale;
+        yield return new WaitForSecondsRealtime(SeparatorSeconds * ride);
         SelectEffect();
-        yield return new WaitForSecondsRealtime(EffectSeconds);
+        yield return new WaitForSecondsRealtime(EffectSeconds * ride);
 
         if (CurrentTrack is { } track && track.cartController != null)
             track.cartController.InitDolly(track.cartTrack, BulletTransform, track.trackSpeed);
@@ -137,7 +139,7 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         while (t < RampEnd)
         {
             yield return new WaitForSecondsRealtime(RampWait);
-            t += RampStep;
+            t += RampStep / ride;
             Time.timeScale = t;
             RampSteps++;
         }

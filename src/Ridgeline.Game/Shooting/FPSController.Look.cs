@@ -11,6 +11,9 @@ public partial class FPSController
     /// <summary>The mover's speed multiplier (left Shift raises it to 1.7); it eases back to 1.</summary>
     public float speedMultiplier = 1f;
 
+    /// <summary>Share of the scope's sway that reaches the aim (1; less while the player holds their breath).</summary>
+    public float steadiness = 1f;
+
     /// <summary>The mover's jump input, held.</summary>
     public bool jumpInput;
 
@@ -56,7 +59,7 @@ public partial class FPSController
 
         if (FPSmain != null)
         {
-            float swayStep = Mathf.Clamp01(Speed * dt);
+            float swayStep = Mathf.Clamp01(Speed * dt) * steadiness;
             rotationYtemp += noisedeltaY * swayStep;
             rotationXtemp += noisedeltaX * swayStep;
             FPSmain.transform.eulerAngles = new Vector3(-rotationYtemp, rotationXtemp, 0f);

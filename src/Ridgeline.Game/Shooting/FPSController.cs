@@ -107,5 +107,5 @@ public partial class FPSController : Behaviour
 
     public void Stun(float val) => stunY = val;
 
-    public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis;
+    public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis * Accessibility.Motion.KickScale;
 }

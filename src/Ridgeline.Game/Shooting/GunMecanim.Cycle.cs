@@ -53,7 +53,7 @@ public partial class GunMecanim
         gunState = 2;
         if (look != null && Zooming)
         {
-            look.localCameraRotationOffset = new Vector3(0f, 0f, 20f);
+            look.localCameraRotationOffset = new Vector3(0f, 0f, 20f) * Accessibility.Motion.KickScale;
             look.stunY = 0.2f;
         }
         PlaySound(SoundBoltStart);
@@ -68,7 +68,7 @@ public partial class GunMecanim
             boltout = true;
             if (look != null && Zooming)
             {
-                look.localCameraRotationOffset = new Vector3(0f, 0f, -5f);
+                look.localCameraRotationOffset = new Vector3(0f, 0f, -5f) * Accessibility.Motion.KickScale;
                 look.stunY = 0.1f;
             }
         }

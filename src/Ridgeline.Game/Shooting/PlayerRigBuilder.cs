@@ -37,6 +37,10 @@ public static partial class PlayerRigBuilder
         var look = root.AddComponent<FPSController>();
         var input = root.AddComponent<FPSInputController>();
         var holder = root.AddComponent<GunHanddle>();
+        root.AddComponent<Settings.ScopedLook>().holder = holder;
+        var breath = root.AddComponent<Settings.BreathHold>();
+        breath.look = look;
+        breath.holder = holder;
         look.motor = mover;
 
         var aim = new GameObject(AimName);
@@ -47,7 +51,8 @@ public static partial class PlayerRigBuilder
         var view = new GameObject("MainCamera") { tag = "MainCamera" };
         view.transform.SetParent(aim.transform, false);
         var viewCam = view.AddComponent<Camera>();
-        viewCam.fieldOfView = ViewFieldOfView;
+        // The player's field of view for the unscoped view (60 unless changed in the settings).
+        viewCam.fieldOfView = Settings.PlayerSettings.Current.FieldOfView;
         viewCam.depth = 0f;
         viewCam.cullingMask = LayerMask.AllLayers & ~(1 << GunLayer);
         look.FPSCamera = viewCam;

@@ -23,6 +23,8 @@ public sealed partial class ThermalCameraScript
     {
         var script = view.gameObject.GetComponent<ThermalCameraScript>() ?? view.gameObject.AddComponent<ThermalCameraScript>();
         script.paletteTex ??= IronPalette();
+        if (script.gameObject.GetComponent<Accessibility.ThermalPaletteChoice>() == null)
+            script.gameObject.AddComponent<Accessibility.ThermalPaletteChoice>().thermal = script;
         var link = new GameObject("ThermalView").AddComponent<ThermalView>();
         link.ThermalCamera = script;
         return script;
@@ -38,13 +40,16 @@ public sealed partial class ThermalCameraScript
     public static Texture IronPalette(int width = 256)
     {
         var tex = new Texture("ThermalIron", width, 1);
-        for (int x = 0; x < width; x++)
-        {
-            float t = width == 1 ? 0f : x / (float)(width - 1) * (IronStops.Length - 1);
-            int k = Math.Min((int)t, IronStops.Length - 2);
-            tex.SetPixel(x, 0, Color.Lerp(IronStops[k], IronStops[k + 1], t - k));
-        }
+        for (int x = 0; x < width; x++) tex.SetPixel(x, 0, IronColour(width == 1 ? 0f : x / (float)(width - 1)));
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>The iron palette's colour at <paramref name="heat"/> (0 cold to 1 hot).</summary>
+    public static Color IronColour(float heat)
+    {
+        float t = Math.Clamp(heat, 0f, 1f) * (IronStops.Length - 1);
+        int k = Math.Min((int)t, IronStops.Length - 2);
+        return Color.Lerp(IronStops[k], IronStops[k + 1], t - k);
     }
 }

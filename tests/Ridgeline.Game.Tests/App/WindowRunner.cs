@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ridgeline.Game.Tests.App;
 
@@ -46,58 +47,73 @@ internal static class WindowRunner
 
     static IEnumerable<string> SplitArgs(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-    static (Process, string) StartXvfb()
+    /// <summary>Starts a virtual display of 1920×1080 on a free number; the caller stops it.</summary>
+    internal static (Process, string) StartXvfb()
     {
         string? xvfbPath = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("No display and no Xvfb: install the xvfb package (apt-get install xvfb) to run the window tests.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (InUse(n)) continue;
+            if (!DisplayNumberFree(n)) continue;
             var psi = new ProcessStartInfo(xvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             for (int i = 0; i < 50; i++)
             {
-                // Ready once the display's lock names this server and its socket is there (a stale socket may already be).
-                if (LockHolder(n) == p.Id && File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
                 if (p.HasExited) break;
                 Thread.Sleep(100);
             }
-            if (!p.HasExited) StopXvfb(p, $":{n}");
+            StopXvfb(p, $":{n}");
         }
         throw new InvalidOperationException("could not start Xvfb on a free display");
     }
 
     /// <summary>
-    /// A display is taken while a live process holds its lock. A lock left by a server that was killed is stale: the
-    /// next server takes it over, as X servers do.
+    /// A display number is free when no lock names it, or when the lock's server is gone (a server that was killed
+    /// outright leaves its lock and socket behind, and enough of those use up every number).
     /// </summary>
-    static bool InUse(int n)
+    static bool DisplayNumberFree(int n)
     {
-        int holder = LockHolder(n);
-        if (holder < 0) return File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock");
-        try { using var proc = Process.GetProcessById(holder); return !proc.HasExited; }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}")) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
-    /// <summary>The process id written in a display's lock file, or -1 when there is none to read.</summary>
-    static int LockHolder(int n)
-    {
-        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : -1; }
-        catch (IOException) { return -1; }
-        catch (UnauthorizedAccessException) { return -1; }
-    }
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
 
-    /// <summary>Stops a server this runner started and removes the lock and socket it leaves when killed.</summary>
-    static void StopXvfb(Process xvfb, string display)
+    /// <summary>
+    /// Stops a virtual display with a terminate signal, so it removes its lock and socket itself; a server that does
+    /// not stop within five seconds is killed and its files removed here.
+    /// </summary>
+    internal static void StopXvfb(Process xvfb, string display)
     {
-        int id = xvfb.HasExited ? -1 : xvfb.Id;
-        if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        const int Terminate = 15;
+        try
+        {
+            if (!xvfb.HasExited)
+            {
+                SendSignal(xvfb.Id, Terminate);
+                if (!xvfb.WaitForExit(5000)) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+            }
+        }
+        catch (InvalidOperationException) { }
+        string n = display.TrimStart(':');
+        if (xvfb.HasExited)
+        {
+            try { File.Delete($"/tmp/.X{n}-lock"); File.Delete($"/tmp/.X11-unix/X{n}"); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
         xvfb.Dispose();
-        if (!int.TryParse(display.TrimStart(':'), out int n) || id < 0 || LockHolder(n) != id) return;
-        try { File.Delete($"/tmp/.X{n}-lock"); File.Delete($"/tmp/.X11-unix/X{n}"); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }
