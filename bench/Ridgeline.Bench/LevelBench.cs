@@ -41,6 +41,7 @@ public static class LevelBench
         var all = new List<double>(FrameCap);
         var live = new List<double>(FrameCap);
         long bytesAll = 0, bytesLive = 0;
+        var liveBytes = new List<long>(FrameCap);
         int frames = 0;
         while (frames < FrameCap && !Application.QuitRequested)
         {
@@ -56,6 +57,7 @@ public static class LevelBench
             {
                 live.Add(ms);
                 bytesLive += bytes;
+                liveBytes.Add(bytes);
             }
             frames++;
         }
@@ -64,6 +66,13 @@ public static class LevelBench
         Console.WriteLine($"level: level {level} \"{busiest.title}\" ({busiest.placements.Length} placements), {frames} frames: {AutoplayRun.Summary(level)}");
         Print("whole run", all, bytesAll);
         Print("live play (aiming at an enemy)", live, bytesLive);
+        if (liveBytes.Count > 0)
+        {
+            liveBytes.Sort();
+            int quiet0 = liveBytes.Count(b => b == 0);
+            Console.WriteLine($"  live frames that allocated nothing: {quiet0} of {liveBytes.Count}; median {liveBytes[liveBytes.Count / 2]} B, " +
+                $"90th percentile {liveBytes[(int)(liveBytes.Count * 0.9)]} B, largest {liveBytes[^1]} B (frames that fire or spawn)");
+        }
     }
 
     static void Print(string label, List<double> times, long bytes)

@@ -10,6 +10,8 @@ public static class Program
         ["navigation"] = ("A* path queries per second on a 200 x 200 grid with 400 crates", NavigationBench.Run),
         ["scenery"] = ("frame cost and allocations of 200 objects with water, turn, glow and drift components", SceneryBench.Run),
         ["level"] = ("headless frame cost of the busiest level while the autoplay marksman plays it", LevelBench.Run),
+        ["level-build"] = ("time to build the busiest level, as shipped and tiled to the most placements a level may hold", LevelBuildBench.Run),
+        ["replay"] = ("what recording costs: the input recorder's bytes and time per frame, and a level played with and without it", ReplayBench.Run),
         ["level-window"] = ("frames per second of every level in the window at 1280x720 (needs a display: xvfb-run -a)", LevelWindowBench.Run),
         ["drawing"] = ("2,000 boxes through the game's renderer against raw Raylib (needs a display: xvfb-run -a)", DrawingBench.Run),
     };

@@ -13,6 +13,7 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    public string? Replay { get; init; }
     public int? Fps { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -30,6 +31,7 @@ public sealed record AppOptions
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as PNG (with --frames; window only)
           --autoplay          let the autoplay marksman play
+          --replay FILE       play a replay file (in the window, or headless with --headless)
           --fps N             cap the window's frame rate
           --size WxH          window size (default 1280x720)
           --help              this text
@@ -74,6 +76,13 @@ public sealed record AppOptions
                     o = o with { DataFolder = s };
                     break;
                 }
+                case "--replay":
+                {
+                    var s = Value();
+                    if (string.IsNullOrWhiteSpace(s)) { error = "--replay needs a replay file"; return null; }
+                    o = o with { Replay = s };
+                    break;
+                }
                 case "--screenshot":
                 {
                     var s = Value();
@@ -115,6 +124,8 @@ public sealed record AppOptions
                     return null;
             }
         }
+        if (o.Replay != null && (o.Autoplay || o.Level != null || o.Scene != null))
+        { error = "--replay plays the level it recorded: leave out --autoplay, --level and --scene"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs a window; leave out --headless"; return null; }
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot saves the last of --frames N frames: add --frames"; return null; }
         return o;

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.Storage;
 using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.Level;
+using Ridgeline.Game.Replays;
 using Ridgeline.Game.SceneBuilders;
 using Ridgeline.Game.Settings;
 
@@ -14,9 +15,33 @@ public sealed class GameApp(AppOptions options)
     /// <summary>Headless runs stop after this many frames unless something ends them sooner (ten minutes of play).</summary>
     public const int HeadlessFrameLimit = 60 * 60 * 10;
 
+    Replay? _replay;
+
     public int Run()
     {
-        using var logFile = FileLogSink.InDataFolder();
+        // A replay that cannot be played is refused before anything starts or is written.
+        if (options.Replay != null)
+        {
+            try { _replay = ReplayFile.Load(options.Replay); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"Ridgeline: cannot play the replay: {e.Message}");
+                return 2;
+            }
+        }
+        FileLogSink logFile;
+        try
+        {
+            logFile = FileLogSink.InDataFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder passed its check a moment ago; it can still be taken away (unmounted, made read-only).
+            Console.Error.WriteLine($"Ridgeline: cannot open the log file in the data folder: {e.Message} " +
+                $"Pass --data DIR or set {DataFolder.EnvironmentVariable} to a folder you can write.");
+            return 2;
+        }
+        using var _ = logFile;
         Log.AddSink(logFile);
         try
         {
@@ -34,7 +59,7 @@ public sealed class GameApp(AppOptions options)
     {
         exitCode = 0;
         string name = options.Scene ?? GameScenes.StartScene;
-        if (options.Autoplay && options.Scene == null) name = GamePlaySceneBuilder.SceneName;
+        if ((options.Autoplay || _replay != null) && options.Scene == null) name = GamePlaySceneBuilder.SceneName;
         if (!scenes.HasScene(name))
         {
             Console.Error.WriteLine($"Ridgeline: there is no scene named '{name}'. Scenes: {string.Join(", ", scenes.SceneNames.Order())}");
@@ -64,7 +89,8 @@ public sealed class GameApp(AppOptions options)
     /// <summary>Sets the start level and, with --autoplay, puts the marksman on the world's input.</summary>
     void ApplyLevelOption(World world, bool headless)
     {
-        if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
+        if (_replay != null) ReplayRun.Prepare(_replay, headless);
+        else if (options.Autoplay) AutoplayRun.Prepare(world, AutoplayLevel, headless);
         else if (options.Level is int n) GamePlaySceneBuilder.StartLevel = n;
     }
 
@@ -74,6 +100,7 @@ public sealed class GameApp(AppOptions options)
     /// </summary>
     int Finish(bool headless)
     {
+        if (_replay != null) return FinishReplay(_replay, headless);
         if (!options.Autoplay) return GameExit.Code;
         if (!headless)
         {
@@ -82,6 +109,17 @@ public sealed class GameApp(AppOptions options)
         }
         Console.WriteLine(AutoplayRun.Summary(AutoplayLevel));
         return AutoplayRun.ExitCode;
+    }
+
+    /// <summary>A replay prints its result line like autoplay; one that left the recording says where, and exits 5.</summary>
+    static int FinishReplay(Replay replay, bool headless)
+    {
+        // A headless run stops at the result, inside the replay: hand the profile and clocks back before leaving.
+        ReplayRun.Current?.Stop();
+        if (!headless && ReplayRun.Current?.Result == null) return GameExit.Code;
+        Console.WriteLine(ReplayRun.Summary(replay));
+        if (ReplayRun.DriftReport(replay) is { } drift) Console.Error.WriteLine($"Ridgeline: {drift}");
+        return headless ? ReplayRun.ExitCode(replay) : GameExit.Code;
     }
 
     /// <summary>Registers the game's scenes, applies the level options and loads the first scene; false with the exit code when it has none.</summary>

@@ -23,8 +23,8 @@ public static class Program
         }
         try
         {
-            if (options.DataFolder != null) DataFolder.Current = Path.GetFullPath(options.DataFolder);
-            _ = DataFolder.Current;
+            if (options.DataFolder != null) DataFolder.Current = options.DataFolder;
+            DataFolder.EnsureWritable(DataFolder.Current);
         }
         catch (DataFolderException e)
         {

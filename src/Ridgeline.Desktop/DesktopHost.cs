@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     readonly UiRenderer _ui;
     readonly SynthAudio _audio;
     readonly RaylibInput _input = new();
+    readonly Action _drawPictures;
     string? _screenshotPath;
     bool _screenshotNow;
 
@@ -36,8 +37,10 @@ public sealed class DesktopHost : IDisposable
         if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
         InputState.For(World).Backend = _input;
         World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new DesktopSystemServices());
+        World.SetService<Ridgeline.Engine.Platform.ILocalNotifications>(DesktopNotifications.InDataFolder());
         World.SetService<Ridgeline.Engine.Platform.IDisplayControl>(new DesktopDisplay());
         World.Render = RenderFrame;
+        _drawPictures = () => _renderer.DrawPictures(World);
         Overlays = [];
         // Pointer state reaches the UI before the frame's updates, so a button press is seen this frame.
         BeforeFrame += () => UiInput.Feed(World, _input.LeftPresses);
@@ -85,7 +88,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(World);
         foreach (var o in Overlays) o();
-        _ui.Draw(World);
+        // Corner pictures (the focus camera) sit on the UI's backdrop, under the rest of the HUD.
+        _ui.Draw(World, _drawPictures);
         if (_screenshotNow && _screenshotPath != null)
         {
             try

@@ -156,7 +156,7 @@ public sealed partial class SceneRenderer
             list.Add(new BatchItem(data, WorldToRaylib.Matrix(mr.transform.localToWorldMatrix), surface.MainColor));
         }
         foreach (var (key, items) in groups)
-            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items), extents[key]));
+            _batches.Add(new StaticBatch(key.Layer, looks[key], StaticBatcher.Build(items), extents[key], items.Exists(i => i.Color.A < 253)));
         _staticVersion = rw.StaticVersion;
         _batchedFor = rw;
     }

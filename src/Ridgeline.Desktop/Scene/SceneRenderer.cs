@@ -10,9 +10,10 @@ namespace Ridgeline.Desktop;
 /// <summary>
 /// Draws a world's cameras in depth order. Static scenery is merged into a few large meshes per look
 /// (texture, tiling, emission, layer) whenever the set of static renderers changes; everything else is drawn
-/// from uploaded meshes. Each camera renders into its own target, which is then laid over the screen:
-/// cameras that clear only depth (the rifle's own camera) composite over the ones below, and a camera with a
-/// full-screen pass (thermal vision) runs its palette over its image.
+/// from uploaded meshes. Cameras that fill the window draw straight into it (one that clears only depth, like the
+/// rifle's own camera, draws over the ones below); only thermal vision goes through an off-screen target, for its
+/// palette pass. Cameras that show a picture on part of the screen (the focus picture) are drawn apart, through a
+/// target of their own size, when the UI asks for them (<see cref="DrawPictures"/>).
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -32,7 +33,8 @@ public sealed partial class SceneRenderer : IDisposable
     // The open sky is the coldest thing a thermal camera sees, so the horizon stays visible.
     const float ThermalSkyFactor = 0.55f;
 
-    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes, Bounds Bounds);
+    /// <summary>Merged scenery of one look; <paramref name="SeeThrough"/> when any piece is tinted see-through (drawn after the sky).</summary>
+    sealed record StaticBatch(int Layer, LitSurface Surface, List<RlMesh> Meshes, Bounds Bounds, bool SeeThrough = false);
 
     /// <summary>Metres of a side of the cells small-prop batches are cut into, so a far cell can stop being drawn on its own.</summary>
     internal const float PropCellSize = 48f;
@@ -45,116 +47,6 @@ public sealed partial class SceneRenderer : IDisposable
     public int CulledRenderers { get; private set; }
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CameraCount => _cameras.Count;
-
-    /// <summary>Draws the world into the current frame buffer (call between BeginDrawing and EndDrawing).</summary>
-    public void Draw(World world)
-    {
-        var rw = RenderWorld.For(world);
-        DrawCalls = 0;
-        DirectCameras = 0;
-        CulledRenderers = 0;
-        if (!ReferenceEquals(rw, _batchedFor) || rw.StaticVersion != _staticVersion) RebuildBatches(rw);
-        rw.CamerasInDepthOrder(_cameras);
-        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        if (_cameras.Count == 0) { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255)); return; }
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        for (int i = 0; i < _cameras.Count; i++)
-        {
-            var cam = _cameras[i];
-            int pw = Math.Max(1, (int)(cam.rect.width * sw)), ph = Math.Max(1, (int)(cam.rect.height * sh));
-            var thermal = ThermalFor(cam);
-            if (i == 0 && thermal == null && CoversWindow(cam))
-            {
-                // The bottom camera without a post pass draws straight into the window: an off-screen target and
-                // its copy cost a third of the frame under software GL. Cameras above it still go through their
-                // targets, which keep what they do not draw transparent.
-                RenderCamera(rw, cam, sw, sh);
-                DirectCameras++;
-                continue;
-            }
-            if (!_targets.TryGetValue(cam, out var target)) _targets[cam] = target = new PostPass(pw, ph);
-            target.EnsureSize(pw, ph);
-            target.BeginCapture();
-            RenderCamera(rw, cam, pw, ph);
-            target.EndCapture();
-            var dest = new Rectangle(cam.rect.x * sw, (1f - cam.rect.y - cam.rect.height) * sh, pw, ph);
-            if (thermal != null) target.DrawThermal(thermal, dest);
-            else target.DrawCopy(dest);
-        }
-        ForgetDeadCameras();
-    }
-
-    static bool CoversWindow(EngineCamera cam) =>
-        cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.width >= 1f && cam.rect.height >= 1f;
-
-    void RenderCamera(RenderWorld rw, EngineCamera cam, int w, int h)
-    {
-        var cam3d = WorldToRaylib.Camera(cam.transform.position, cam.transform.rotation, cam.fieldOfView);
-        bool replacing = cam.ReplacementShader != null;
-        switch (cam.clearFlags)
-        {
-            case CameraClearFlags.Skybox:
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                if (replacing) Raylib.ClearBackground(Grey(ThermalSkyFactor * Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature")).ToRaylib());
-                else _sky.Draw(SkyFrom(RenderSettings.skybox), cam3d, w, h);
-                break;
-            case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(cam.backgroundColor.ToRgba().ToRaylib());
-                break;
-            default:
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                break;
-        }
-        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1f, cam.farClipPlane));
-        Raylib.BeginMode3D(cam3d);
-        _lit.SetEnvironment(EnvironmentNow(rw, replacing), cam3d.Position);
-
-        var camPos = cam.transform.position;
-        var volume = cam.GetViewVolume(w / (float)Math.Max(1, h));
-        foreach (var b in _batches)
-        {
-            // The layer's own draw distance, measured to the nearest point of the batch; then the view pyramid.
-            if (!cam.Draws(b.Layer, Vector3.Distance(camPos, Vector3.Clamp(camPos, b.Bounds.min, b.Bounds.max)))) continue;
-            if (!volume.MayShow(b.Bounds)) { CulledRenderers++; continue; }
-            var surface = b.Surface;
-            if (replacing) surface.Replacement = Grey(Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature"));
-            _lit.ApplySurface(surface);
-            foreach (var m in b.Meshes) { Raylib.DrawMesh(m, _lit.Material, Matrix4x4.Identity); DrawCalls++; }
-        }
-
-        _transparent.Clear();
-        var renderers = rw.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.isStatic && r is MeshRenderer || !r.isActiveAndEnabled) continue;
-            var go = r.gameObject;
-            float dist = Vector3.Distance(camPos, r.transform.position);
-            if (!cam.Draws(go.layer, dist)) continue;
-            switch (r)
-            {
-                case MeshRenderer mr:
-                    // Out of the view pyramid (behind, beside, or outside a narrow scope): no draw call.
-                    if (!volume.MayShow(mr.bounds)) { CulledRenderers++; continue; }
-                    if ((mr.sharedMaterial?.color.a ?? 1f) * mr.tint.a < 0.99f) { _transparent.Add(mr); continue; }
-                    DrawMeshRenderer(mr, cam);
-                    break;
-                case LineRenderer lr:
-                    DrawLine(lr);
-                    break;
-                default:
-                    _transparent.Add(r);
-                    break;
-            }
-        }
-        _transparent.Sort((a, b) => Vector3.DistanceSquared(camPos, b.transform.position).CompareTo(Vector3.DistanceSquared(camPos, a.transform.position)));
-        foreach (var r in _transparent)
-        {
-            if (r is MeshRenderer mr) DrawMeshRenderer(mr, cam);
-            else if (r is ParticleSystem ps) DrawParticles(ps, cam3d, replacing);
-        }
-        Raylib.EndMode3D();
-    }
 
     void DrawMeshRenderer(MeshRenderer mr, EngineCamera cam)
     {

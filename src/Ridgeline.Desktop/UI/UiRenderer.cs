@@ -39,29 +39,45 @@ public sealed partial class UiRenderer
 
     static Rectangle R(UiRect r) => new(r.x, r.y, r.width, r.height);
 
-    /// <summary>Draws every canvas of the world, back to front.</summary>
-    public void Draw(World world)
+    /// <summary>
+    /// Draws every canvas of the world, back to front. <paramref name="pictures"/> (the cameras that show on part of
+    /// the screen) is drawn once, right after the last element under a <see cref="PictureBackdrop"/>, or before any
+    /// UI when no backdrop shows.
+    /// </summary>
+    public void Draw(World world, Action? pictures = null)
     {
-        foreach (var it in UiSystem.For(world).Items)
+        var items = UiSystem.For(world).Items;
+        int lastBackdrop = -1;
+        if (pictures != null)
+            for (int i = 0; i < items.Count; i++)
+                if (EngineObject.IsAlive(items[i].graphic) && PictureBackdrop.Covers(items[i].graphic)) lastBackdrop = i;
+        if (lastBackdrop < 0) pictures?.Invoke();
+        for (int i = 0; i < items.Count; i++)
         {
-            if (!EngineObject.IsAlive(it.graphic)) continue;
-            var color = it.disabledLook ? Grey(it.color) : it.color;
-            if (color.a <= 0.002f) continue;
-            _clip = it.hasClip ? it.clip : null;
-            _grey = it.disabledLook;
-            if (it.hasClip)
-            {
-                if (it.clip.width <= 0 || it.clip.height <= 0) continue;
-                Scissor(it.clip);
-            }
-            switch (it.graphic)
-            {
-                case Image img: DrawImage(img, it, color); break;
-                case RawImage raw: DrawRaw(raw, it, color); break;
-                case Text txt: DrawText(txt, it, color); break;
-            }
-            if (it.hasClip) Raylib.EndScissorMode();
+            DrawItem(items[i]);
+            if (i == lastBackdrop) pictures!.Invoke();
         }
+    }
+
+    void DrawItem(UiDrawItem it)
+    {
+        if (!EngineObject.IsAlive(it.graphic)) return;
+        var color = it.disabledLook ? Grey(it.color) : it.color;
+        if (color.a <= 0.002f) return;
+        _clip = it.hasClip ? it.clip : null;
+        _grey = it.disabledLook;
+        if (it.hasClip)
+        {
+            if (it.clip.width <= 0 || it.clip.height <= 0) return;
+            Scissor(it.clip);
+        }
+        switch (it.graphic)
+        {
+            case Image img: DrawImage(img, it, color); break;
+            case RawImage raw: DrawRaw(raw, it, color); break;
+            case Text txt: DrawText(txt, it, color); break;
+        }
+        if (it.hasClip) Raylib.EndScissorMode();
     }
 
     static UiColor Grey(UiColor c)

@@ -3,6 +3,9 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Desktop;
 
+// The one place the game reads the machine's clocks: everything else is handed these through the world.
+#pragma warning disable RS0030
+
 /// <summary>The machine's monotonic clock, for real frame times.</summary>
 public sealed class StopwatchClock : IRealClock
 {
@@ -15,3 +18,5 @@ public sealed class SystemWallClock : IWallClock
 {
     public DateTime Now => DateTime.Now;
 }
+
+#pragma warning restore RS0030

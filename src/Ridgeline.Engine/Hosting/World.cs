@@ -21,6 +21,7 @@ public sealed class World
     double _lastClock;
     double _startClock;
     readonly Dictionary<Type, object> _services = [];
+    bool _timesReplayed;
 
     public World(IRealClock clock)
     {
@@ -56,6 +57,12 @@ public sealed class World
     /// <summary>Very end of the frame, after destruction and scene switches.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// While set and not used up, each frame's real frame time and real time since start come from here instead of
+    /// the real clock (a replay). When it runs out, real time carries on from the last replayed value.
+    /// </summary>
+    public IFrameTimeSource? FrameTimes { get; set; }
+
     /// <summary>Services of the running game by type (platform services, backends).</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -73,12 +80,21 @@ public sealed class World
     {
         var t = Time;
         double now = _clock.Seconds;
-        float realDt = (float)Math.Max(0, now - _lastClock);
+        float realDt, sinceStart;
+        if (FrameTimes != null && FrameTimes.NextFrame(out realDt, out sinceStart)) _timesReplayed = true;
+        else
+        {
+            // Back on the real clock: real time goes on from where the replayed frames left it.
+            if (_timesReplayed) _startClock = _lastClock - t.realtimeSinceStartup;
+            _timesReplayed = false;
+            realDt = (float)Math.Max(0, now - _lastClock);
+            sinceStart = (float)(now - _startClock);
+        }
         _lastClock = now;
 
         t.frameCount++;
         t.unscaledDeltaTime = realDt;
-        t.realtimeSinceStartup = (float)(now - _startClock);
+        t.realtimeSinceStartup = sinceStart;
         t.unscaledTime += realDt;
         t.ScaledFrameDelta = Math.Min(realDt, t.maximumDeltaTime) * t.timeScale;
         t.time += t.ScaledFrameDelta;

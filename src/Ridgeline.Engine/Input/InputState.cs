@@ -60,8 +60,10 @@ public sealed partial class InputState
         (_prevMouse, _mouse) = (_mouse, _prevMouse);
         Array.Clear(_mouse);
         _axes.Clear();
+        _uiActions.Clear();
         BeginDevices();
         Backend?.Sample(this);
+        Tap?.Sampled(this);
         foreach (var b in _touchButtons)
             if (b.isPressed && b.binding is { IsEmpty: false } bind) _buttons.Add(bind.name);
     }

@@ -7,10 +7,32 @@ namespace Ridgeline.Engine;
 /// </summary>
 public static class GameRandom
 {
-    static Random _rng = new(12345);
+    static Random _source = new(12345);
+    static int _seed = 12345;
+    static bool _drawn;
+
+    static Random _rng
+    {
+        get
+        {
+            _drawn = true;
+            return _source;
+        }
+    }
 
     /// <summary>Reseeds (hosts do this with the run's seed).</summary>
-    public static void InitState(int seed) => _rng = new Random(seed);
+    public static void InitState(int seed)
+    {
+        _source = new Random(seed);
+        _seed = seed;
+        _drawn = false;
+    }
+
+    /// <summary>The seed of the last <see cref="InitState"/>.</summary>
+    public static int Seed => _seed;
+
+    /// <summary>True while nothing has been drawn since the last <see cref="InitState"/>: reseeding with <see cref="Seed"/> changes nothing.</summary>
+    public static bool Untouched => !_drawn;
 
     /// <summary>Integer in [min, max); returns min when max ≤ min.</summary>
     public static int Range(int minInclusive, int maxExclusive)

@@ -85,33 +85,48 @@ public sealed partial class NavigationArea
         if (cells > 16_000_000) throw new InvalidOperationException($"navigation area of {_width}×{_depth} cells is too large; use a coarser cell size");
         _open = new bool[cells];
         _height = new float[cells];
-        for (int z = 0; z < _depth; z++)
-        for (int x = 0; x < _width; x++)
+        // Each shape touches only the cells under it, so building costs the cells plus the shapes' areas, not
+        // cells times shapes (a level with hundreds of routes builds in milliseconds).
+        var found = new bool[cells];
+        var floor = new float[cells];
+        System.Array.Fill(floor, float.MinValue);
+        foreach (var w in _walkables)
         {
-            float cx = _originX + (x + 0.5f) * cellSize, cz = _originZ + (z + 0.5f) * cellSize;
-            bool found = false;
-            float h = float.MinValue;
-            foreach (var w in _walkables)
-                if (cx >= w.MinX && cx <= w.MaxX && cz >= w.MinZ && cz <= w.MaxZ && w.Height > h) { h = w.Height; found = true; }
-            if (!found) continue;
-            if (Blocked(cx, cz, h)) continue;
-            int i = z * _width + x;
-            _open[i] = true;
-            _height[i] = h;
+            CellRange(w.MinX, w.MaxX, _originX, _width, out int x0, out int x1);
+            CellRange(w.MinZ, w.MaxZ, _originZ, _depth, out int z0, out int z1);
+            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float cx = _originX + (x + 0.5f) * cellSize, cz = _originZ + (z + 0.5f) * cellSize;
+                int i = z * _width + x;
+                if (cx >= w.MinX && cx <= w.MaxX && cz >= w.MinZ && cz <= w.MaxZ && w.Height > floor[i]) { floor[i] = w.Height; found[i] = true; }
+            }
         }
-        ResizeSearch((int)cells);
-    }
-
-    bool Blocked(float cx, float cz, float floor)
-    {
-        // A cell is shut when its square, grown by the agent radius, meets a box that stands on this floor.
+        for (int i = 0; i < found.Length; i++) _open[i] = found[i];
+        // A cell is shut when its square, grown by the agent radius, meets a box that stands on its floor.
         float r = agentRadius + cellSize * 0.5f;
         foreach (var o in _obstacles)
         {
-            if (o.Max.Y < floor + 0.05f || o.Min.Y > floor + 2f) continue;
-            if (cx + r > o.Min.X && cx - r < o.Max.X && cz + r > o.Min.Z && cz - r < o.Max.Z) return true;
+            CellRange(o.Min.X - r, o.Max.X + r, _originX, _width, out int x0, out int x1);
+            CellRange(o.Min.Z - r, o.Max.Z + r, _originZ, _depth, out int z0, out int z1);
+            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * _width + x;
+                if (!found[i] || o.Max.Y < floor[i] + 0.05f || o.Min.Y > floor[i] + 2f) continue;
+                float cx = _originX + (x + 0.5f) * cellSize, cz = _originZ + (z + 0.5f) * cellSize;
+                if (cx + r > o.Min.X && cx - r < o.Max.X && cz + r > o.Min.Z && cz - r < o.Max.Z) _open[i] = false;
+            }
         }
-        return false;
+        for (int i = 0; i < _open.Length; i++) if (_open[i]) _height[i] = floor[i];
+        ResizeSearch((int)cells);
+    }
+
+    /// <summary>The cells whose centres may lie in [min, max] on one axis, one cell of slack each side, clipped to the grid.</summary>
+    void CellRange(float min, float max, float origin, int count, out int first, out int last)
+    {
+        first = Math.Max(0, (int)MathF.Floor((min - origin) / cellSize - 0.5f) - 1);
+        last = Math.Min(count - 1, (int)MathF.Ceiling((max - origin) / cellSize - 0.5f) + 1);
     }
 
     void Ensure()

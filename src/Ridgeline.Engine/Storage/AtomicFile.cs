@@ -4,12 +4,13 @@ using System.Text;
 namespace Ridgeline.Engine.Storage;
 
 /// <summary>File writes that never leave a half-written file, and a safe place for files that cannot be read.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     /// <summary>
     /// Writes <paramref name="text"/> (with the encoding's preamble, if it has one) to <c>path.tmp</c> in the same
-    /// folder, flushes it to disk and renames it over <paramref name="path"/>. A reader sees either the old file or
-    /// the new one. On failure the temporary file is removed and the exception is rethrown; the old file is untouched.
+    /// folder, flushes it to disk, renames it over <paramref name="path"/> and flushes the folder, so the new name
+    /// survives a power cut too. A reader sees either the old file or the new one. On failure the temporary file is
+    /// removed and the exception is rethrown; the old file is untouched.
     /// </summary>
     public static void WriteAllText(string path, string text, Encoding encoding)
     {
@@ -42,17 +43,22 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+        FlushFolderOf(path);
     }
 
     /// <summary>
-    /// Renames an unreadable file to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> (wall-clock time, with
-    /// <c>-1</c>, <c>-2</c>, ... appended when that name is taken), writes one error line naming both paths and
-    /// <paramref name="reason"/>, and returns the new path. The bytes are kept exactly as they were.
+    /// Copies an unreadable file to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> (wall-clock time, with
+    /// <c>-1</c>, <c>-2</c>, ... appended when that name is taken), flushed to disk, writes one error line naming both
+    /// paths and <paramref name="reason"/>, and returns the new path. The bytes are kept exactly as they were, and
+    /// the original stays where it is until the caller replaces it (atomically) with a good copy: a game stopped in
+    /// between finds the same file again on its next start. A directory (or a link to one) standing where the file
+    /// belongs cannot be copied and blocks every write, so it is renamed aside instead.
     /// </summary>
-    /// <exception cref="IOException">The file could not be renamed; it is still at <paramref name="path"/>.</exception>
+    /// <exception cref="IOException">The file could not be copied or the directory renamed; it is still at <paramref name="path"/>.</exception>
     public static string KeepAside(string path, string reason)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        bool isFolder = Directory.Exists(path);
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var baseName = path + ".corrupt-" + stamp;
         for (var attempt = 0; ; attempt++)
@@ -61,21 +67,48 @@ public static class AtomicFile
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                // No overwrite: a second copy kept aside in the same second must not replace the first.
-                File.Move(path, target, overwrite: false);
+                if (isFolder) MoveFolderAside(path, target);
+                else CopyAside(path, target);
             }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
+                // Another copy kept aside in the same second took that name first: a copy never replaces another.
                 continue;
             }
-            catch (UnauthorizedAccessException e)
+            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
             {
                 throw new IOException($"Cannot keep '{path}' aside as '{target}': {e.Message}", e);
             }
-            Log.Error($"Kept unreadable file aside: '{path}' -> '{target}' ({reason})");
+            FlushFolderOf(path);
+            Log.Error(isFolder
+                ? $"Moved a folder that stood in the place of a file aside: '{path}' -> '{target}' ({reason})"
+                : $"Kept unreadable file aside: '{path}' copied to '{target}' ({reason})");
             return target;
         }
     }
+
+    static void CopyAside(string path, string target)
+    {
+        var bytes = File.ReadAllBytes(path);
+        // CreateNew: a name another copy took in the meantime fails here and is never written over.
+        var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(target);
+            throw;
+        }
+    }
+
+    // A rename: a link to a folder is moved itself, never followed, so what it points at is left alone.
+    static void MoveFolderAside(string path, string target) => Directory.Move(path, target);
 
     static void TryDelete(string path)
     {

@@ -9,7 +9,7 @@ namespace Ridgeline.Engine.Storage;
 /// <see cref="EnvironmentVariable"/>, then the per-user data folder of the platform with the subfolder
 /// <see cref="AppFolderName"/>.
 /// </summary>
-public static class DataFolder
+public static partial class DataFolder
 {
     public const string AppFolderName = "RidgelineMarksman";
     public const string EnvironmentVariable = "RIDGELINE_DATA";

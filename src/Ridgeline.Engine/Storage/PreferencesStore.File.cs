@@ -18,17 +18,9 @@ public sealed partial class PreferencesStore
 
     void Load()
     {
-        if (!File.Exists(Path)) return;
-        string? problem;
-        try
-        {
-            var bytes = File.ReadAllBytes(Path);
-            problem = Parse(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "cannot be read: " + e.Message;
-        }
+        bool isFolder = Directory.Exists(Path);
+        if (!isFolder && !File.Exists(Path)) return;
+        var problem = isFolder ? "is a folder, not a file" : ReadAndParse();
         if (problem is null) return;
 
         try
@@ -40,8 +32,21 @@ public sealed partial class PreferencesStore
             _blockedByUnreadableFile = true;
             Log.Error($"Preferences file '{Path}' {problem}, and it could not be kept aside ({e.Message}); it will not be overwritten");
         }
-        // Entries that did parse stay; the next save writes them without the broken rest.
-        _dirty = _entries.Count > 0;
+        // Entries that did parse stay; the next save replaces the broken file with them (the copy aside keeps
+        // every byte of it, and until that save the original stays where it was).
+        _dirty = true;
+    }
+
+    string? ReadAndParse()
+    {
+        try
+        {
+            return Parse(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "cannot be read: " + e.Message;
+        }
     }
 
     /// <summary>Fills the entries; returns null when the whole file was good, else what was wrong.</summary>

@@ -116,7 +116,7 @@ public sealed partial class PreferencesStore
         lock (_gate)
         {
             if (!_dirty) return true;
-            if (_blockedByUnreadableFile && File.Exists(Path))
+            if (_blockedByUnreadableFile && (File.Exists(Path) || Directory.Exists(Path)))
             {
                 Log.Error($"Preferences not saved: '{Path}' is an unreadable file that could not be kept aside");
                 return false;

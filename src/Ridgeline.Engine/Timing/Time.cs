@@ -34,7 +34,31 @@ public sealed class TimeState
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
     internal float FixedAccumulator;
+
+    /// <summary>Everything a replay needs to start the clocks where a recording started them.</summary>
+    public TimeSnapshot Capture() => new(time, unscaledTime, fixedTime, realtimeSinceStartup, FixedAccumulator,
+        _timeScale, fixedDeltaTime, maximumDeltaTime);
+
+    /// <summary>
+    /// Puts game time, real time and the physics accumulator back to a captured moment. The frame count is left alone:
+    /// waits for the next frame count on it moving forward.
+    /// </summary>
+    public void Restore(in TimeSnapshot s)
+    {
+        time = s.Time;
+        unscaledTime = s.UnscaledTime;
+        fixedTime = s.FixedTime;
+        realtimeSinceStartup = s.RealtimeSinceStartup;
+        FixedAccumulator = s.FixedAccumulator;
+        timeScale = s.TimeScale;
+        fixedDeltaTime = s.FixedDeltaTime;
+        maximumDeltaTime = s.MaximumDeltaTime;
+    }
 }
+
+/// <summary>The clocks of a world at one moment (see <see cref="TimeState.Capture"/>).</summary>
+public readonly record struct TimeSnapshot(float Time, float UnscaledTime, float FixedTime, float RealtimeSinceStartup,
+    float FixedAccumulator, float TimeScale, float FixedDeltaTime, float MaximumDeltaTime);
 
 /// <summary>Static access to the current world's time.</summary>
 public static class Time

@@ -52,10 +52,28 @@ public sealed class EventSystem
     /// <summary>The topmost element the pointer can hit at a screen point, or null.</summary>
     public GameObject? RaycastAt(Vector2 screen) => _ui.Raycast(screen)?.graphic.gameObject;
 
+    /// <summary>Runs as the pointer is turned into events each frame: a recorder reads it, a replay sets it.</summary>
+    public IPointerTap? Tap { get; set; }
+
+    /// <summary>The pointer as this frame's events will see it: position, main button (quick presses latched), wheel.</summary>
+    public (Vector2 position, bool down, Vector2 wheel) Pointer => (_position, _down, _scroll);
+
+    /// <summary>Sets this frame's pointer as the events will see it, latch and kept presses bypassed (a replay, from <see cref="Tap"/>).</summary>
+    internal void OverridePointer(Vector2 screenPosition, bool down, Vector2 wheel)
+    {
+        _position = screenPosition;
+        _down = _rawDown = down;
+        _scroll = wheel;
+        _presses = 0;
+        _latch.Clear();
+    }
+
     internal void Process()
     {
         _down = _latch.Next(_wasDown, _rawDown, _presses);
         _presses = 0;
+        // After the latch: a recorder sees the presses as the UI takes them, a replay puts back the recorded ones.
+        Tap?.Processing(this);
         var hit = RaycastAt(_position);
         _data.position = _position;
         _data.delta = _position - _lastPosition;
@@ -111,9 +129,13 @@ public sealed class EventSystem
         _data.pointerPress = _data.pointerDrag = null;
     }
 
+    // Runs every frame: the chain under the pointer is gathered into a kept list, not a new one.
+    readonly List<GameObject> _chain = [];
+
     void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        var chain = _chain;
+        chain.Clear();
         for (var t = hit?.transform; t != null; t = t.parent) chain.Add(t.gameObject);
         foreach (var old in _hovered)
             if (EngineObject.IsAlive(old) && !chain.Contains(old))

@@ -14,6 +14,7 @@ public sealed partial class AutoplayMarksman
     FPSInputController? _rig;
     float _levelStart;
     float _briefingSeenAt = -1f;
+    Menus.GameTutorial? _tutorial;
 
     /// <summary>A new gameplay scene (a first start, a retry or the next level): play it from the start.</summary>
     void BeginLevel(Quill_GameController level)
@@ -22,6 +23,8 @@ public sealed partial class AutoplayMarksman
         _rig = null;
         _levelStart = Time.time;
         _briefingSeenAt = -1f;
+        // Built with the level (level 1 only), so one look-up per level is enough.
+        _tutorial = GameObject.FindObjectOfType<Menus.GameTutorial>();
         Result = null;
         ResetAim();
         _skipUntil.Clear();
@@ -48,7 +51,7 @@ public sealed partial class AutoplayMarksman
     /// While a briefing is up, reads it for a moment (real time: the game is frozen) and presses its OK button as a
     /// tap would; while the fly-through camera is up, waits. True while either holds play.
     /// </summary>
-    bool HandleBriefing(Quill_GameController level)
+    bool HandleBriefing(InputState state, Quill_GameController level)
     {
         var panel = level.Game_Elements.InstructionPanel;
         if (panel != null && panel.activeInHierarchy)
@@ -58,8 +61,20 @@ public sealed partial class AutoplayMarksman
             {
                 _briefingSeenAt = -1f;
                 var ok = FindOk(panel);
-                if (ok != null && ok.IsInteractable()) ok.Press();
+                if (ok != null && ok.IsInteractable()) state.PressUi(ok);
                 else level.EndCutScene(); // what the button does, for a panel laid out without one
+            }
+            return true;
+        }
+        // The tutorial level's messages wait for their acknowledge button in the same way.
+        var tutorial = _tutorial;
+        if (EngineObject.IsAlive(tutorial) && tutorial!.IsWaiting)
+        {
+            if (_briefingSeenAt < 0f) _briefingSeenAt = Time.unscaledTime;
+            if (Time.unscaledTime - _briefingSeenAt >= BriefingReadTime)
+            {
+                _briefingSeenAt = -1f;
+                tutorial.Acknowledge();
             }
             return true;
         }

@@ -151,7 +151,7 @@ public sealed partial class AutoplayMarksman
         if (slider == null) return true;
         float fov = AimMath.ScopeFieldOfView(distance, ScopeSpan, MathF.Max(slider.minValue, 2.5f),
             MathF.Min(MaxScopedFieldOfView, slider.maxValue - 1f));
-        if (MathF.Abs(slider.value - fov) > 0.5f) slider.value = fov;
+        if (MathF.Abs(slider.value - fov) > 0.5f) state.SetUiValue(slider, fov);
         return cam.fieldOfView <= slider.value * SettledZoom + 1f;
     }
 

@@ -131,7 +131,7 @@ public sealed partial class AutoplayMarksman : IInputBackend
         if (!ReferenceEquals(level, _level)) BeginLevel(level);
         if (Result != null) return;
         if (CheckResult(level)) return;
-        if (HandleBriefing(level)) return;
+        if (HandleBriefing(state, level)) return;
         if (Time.timeScale <= 0f) return;
         var rig = FindRig();
         if (rig == null || rig.isBulletEffect) return;

@@ -65,7 +65,8 @@ public sealed record CharacterLook
     /// <summary>A civilian in everyday clothes (bright shirt, jeans or slacks, no weapon), varied by <paramref name="variant"/>.</summary>
     public static CharacterLook Civilian(int variant)
     {
-        int v = Math.Abs(variant);
+        // The magnitude of int.MinValue does not fit an int; any large variant dresses alike.
+        int v = variant == int.MinValue ? int.MaxValue : Math.Abs(variant);
         var shirt = CivilianShirts[v % CivilianShirts.Length];
         return new CharacterLook
         {

@@ -9,11 +9,18 @@ namespace Ridgeline.Game.Characters;
 /// </summary>
 internal static class CharacterLookup
 {
+    [ThreadStatic] static List<Component>? _scratch;
+
     public static Component? InParent(GameObject go, string typeName)
     {
+        var list = _scratch ??= [];
         for (var t = go.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.GetComponents<Component>())
-                if (c.GetType().Name == typeName) return c;
+        {
+            t.gameObject.GetComponents(list);
+            foreach (var c in list)
+                if (c.GetType().Name == typeName) { list.Clear(); return c; }
+        }
+        list.Clear();
         return null;
     }
 }

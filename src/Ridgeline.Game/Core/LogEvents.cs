@@ -8,8 +8,12 @@ public sealed class LogEvents
     public static LogEvents Instance => instance ??= new LogEvents();
 
     /// <summary>Sends event <paramref name="SceneName"/> with parameter <paramref name="Identifier"/> = <paramref name="value"/>.</summary>
-    public void Event(string SceneName, string Identifier, string value) =>
+    public void Event(string SceneName, string Identifier, string value)
+    {
+        // A replay plays a level again on a borrowed profile; the journal keeps only what was really played.
+        if (Quill_SaveLoad.Suspended) return;
         AnalyticsGatewayCore.Event(SceneName, Identifier, value);
+    }
 
     internal static void ResetInstance() => instance = null;
 }

@@ -28,9 +28,19 @@ public static class Quill_SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
+    /// <summary>
+    /// While set (a replay is playing on a profile of its own), saving writes nothing: the player's file stays as it was.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
     /// <summary>Rehashes the profile (selected gun and old hash left out) and rewrites the file atomically.</summary>
     public static void SaveProgress()
     {
+        if (Suspended)
+        {
+            Log.Info("Game Save Skipped --> a replay is playing");
+            return;
+        }
         var data = SaveData.Instance;
         var hashed = new SaveData(data.RemoveAds, data.everythingUnlocked, data.Level, data.energyLeft, data.Coins,
             data.Diamonds, data.qualitySetting, data.Players, data.weaponsSaveData, data.dailyRewardsData, data.energyTime);
@@ -41,7 +51,7 @@ public static class Quill_SaveLoad
         try
         {
             path = filePath;
-            if (protectedPath == path && File.Exists(path))
+            if (protectedPath == path && (File.Exists(path) || Directory.Exists(path)))
             {
                 Log.Error("Game Save Skipped --> " + path + " holds an unreadable save that could not be kept aside");
                 return;
@@ -72,7 +82,8 @@ public static class Quill_SaveLoad
             return;
         }
 
-        if (!File.Exists(path))
+        bool isFolder = Directory.Exists(path);
+        if (!isFolder && !File.Exists(path))
         {
             Log.Info("New Game Creation Successful --> " + path);
             SaveProgress();
@@ -80,7 +91,9 @@ public static class Quill_SaveLoad
         }
 
         var issues = new List<string>();
-        var problem = ReadInto(SaveData.Instance, path, issues);
+        // A folder (or a link to one) in the save file's place would make every save fail: it goes aside like a
+        // damaged file, and the profile in memory is written in its place.
+        var problem = isFolder ? "the save file's place is taken by a folder" : ReadInto(SaveData.Instance, path, issues);
         if (problem is null && issues.Count == 0)
         {
             Log.Info("Game Load Successful --> " + path);
@@ -100,7 +113,8 @@ public static class Quill_SaveLoad
                 ") so it will not be overwritten this run");
             return;
         }
-        // The original bytes are safe aside; put the profile in memory back so the file exists again.
+        // A flushed copy of the original is safe aside; now replace the original, atomically, with the profile in
+        // memory (which holds every member that could be read). Until that rename the original stays in place.
         SaveProgress();
     }
 

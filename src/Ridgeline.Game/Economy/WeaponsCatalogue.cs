@@ -46,6 +46,13 @@ public static class WeaponsCatalogue
         return _guns;
     }
 
+    /// <summary>Forgets which profile the records were restored for, so the next <see cref="EnsureRestored"/> restores them again (a replay hands the player's profile back).</summary>
+    public static void Invalidate()
+    {
+        _restoredFor = null;
+        _restoredProfile = null;
+    }
+
     /// <summary>
     /// Reads the profile's rifle list back into this run's records: for code that changes the list outside the
     /// shop (an unlock of every rifle), so play and the next screen see the change at once.

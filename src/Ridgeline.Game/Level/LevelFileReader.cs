@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Ridgeline.Game.Level;
 
 /// <summary>Reads one level file, naming the file and the field of the first fault it finds.</summary>
-internal sealed class LevelFileReader(string file)
+internal sealed partial class LevelFileReader(string file)
 {
     /// <summary>Kinds of thing a level may place; the spawners of each kind read its tuning values.</summary>
     internal static readonly string[] PlacementKinds =
@@ -29,9 +29,9 @@ internal sealed class LevelFileReader(string file)
             int enemyToKill = Int(root, "enemyToKill", "enemyToKill");
             if (enemyToKill < 1) throw Fail("enemyToKill", "must be at least 1");
             int reward = OptionalInt(root, "levelReward", "levelReward", 0);
-            if (reward < 0) throw Fail("levelReward", "must not be negative");
+            if (reward < 0 || reward > MaxReward) throw Fail("levelReward", $"must be from 0 to {MaxReward}");
             int number = Int(root, "level", "level");
-            if (number < 1) throw Fail("level", "must be at least 1");
+            if (number < 1 || number > MaxLevelNumber) throw Fail("level", $"must be from 1 to {MaxLevelNumber}");
 
             var spawn = Object(root, "spawnPoint", "spawnPoint");
             bool showCutScene = OptionalBool(root, "showCutScene", "showCutScene");
@@ -39,6 +39,8 @@ internal sealed class LevelFileReader(string file)
             if (root.TryGetProperty("cutScenePath", out var p) && p.ValueKind != JsonValueKind.Null) path = ReadPath(p);
             if (showCutScene && path == null) throw Fail("cutScenePath", "is required when showCutScene is true");
 
+            var placements = ReadPlacements(root);
+            CheckPlayable(enemyToKill, placements);
             return new LevelDefinition
             {
                 File = file,
@@ -46,7 +48,7 @@ internal sealed class LevelFileReader(string file)
                 title = OptionalString(root, "title", "title") ?? "",
                 envType = Environment(root),
                 spawnPosition = Vec(spawn, "position", "spawnPoint.position"),
-                spawnYaw = OptionalFloat(spawn, "yaw", "spawnPoint.yaw", 0f),
+                spawnYaw = Bounded(OptionalFloat(spawn, "yaw", "spawnPoint.yaw", 0f), "spawnPoint.yaw", -MaxMagnitude, MaxMagnitude),
                 enemyToKill = enemyToKill,
                 levelReward = reward,
                 showCutScene = showCutScene,
@@ -55,7 +57,7 @@ internal sealed class LevelFileReader(string file)
                 completeCardImage = RequiredText(root, "completeCardImage", "completeCardImage"),
                 Objectives = ReadObjectives(root),
                 sky = root.TryGetProperty("sky", out var s) && s.ValueKind != JsonValueKind.Null ? ReadSky(s) : null,
-                placements = ReadPlacements(root),
+                placements = placements,
             };
         }
     }
@@ -73,11 +75,11 @@ internal sealed class LevelFileReader(string file)
         if (p.ValueKind != JsonValueKind.Object) throw Fail("cutScenePath", "must be an object");
         var pts = Array(p, "points", "cutScenePath.points");
         if (pts.GetArrayLength() < 2) throw Fail("cutScenePath.points", "needs at least two points");
-        var points = new Vector3[pts.GetArrayLength()];
+        var points = new Vector3[CheckedLength(pts, "cutScenePath.points")];
         int i = 0;
         foreach (var e in pts.EnumerateArray()) { points[i] = VecValue(e, $"cutScenePath.points[{i}]"); i++; }
         float speed = OptionalFloat(p, "speed", "cutScenePath.speed", 10f);
-        if (speed <= 0f) throw Fail("cutScenePath.speed", "must be above 0");
+        if (speed <= 0f || speed > MaxMagnitude) throw Fail("cutScenePath.speed", $"must be above 0 and at most {MaxMagnitude:0}");
         return new CutScenePath { points = points, speed = speed };
     }
 
@@ -85,6 +87,7 @@ internal sealed class LevelFileReader(string file)
     {
         var arr = Array(root, "Objectives", "Objectives");
         if (arr.GetArrayLength() == 0) throw Fail("Objectives", "needs at least one objective");
+        CheckedLength(arr, "Objectives");
         var list = new List<ObjectiveDefinition>();
         int i = 0;
         foreach (var o in arr.EnumerateArray())
@@ -133,7 +136,9 @@ internal sealed class LevelFileReader(string file)
     {
         if (!root.TryGetProperty("placements", out var arr) || arr.ValueKind == JsonValueKind.Null) return [];
         if (arr.ValueKind != JsonValueKind.Array) throw Fail("placements", "must be an array");
-        var list = new List<PlacementDefinition>();
+        int count = arr.GetArrayLength();
+        if (count > MaxPlacements) throw Fail("placements", $"holds {count} placements; a level may hold at most {MaxPlacements}");
+        var list = new List<PlacementDefinition>(count);
         int i = 0;
         foreach (var e in arr.EnumerateArray())
         {
@@ -146,27 +151,14 @@ internal sealed class LevelFileReader(string file)
             if (e.TryGetProperty("tuning", out var t) && t.ValueKind != JsonValueKind.Null)
             {
                 if (t.ValueKind != JsonValueKind.Object) throw Fail(at + ".tuning", "must be an object");
-                CheckNumbers(t, at + ".tuning");
+                CheckTuningValue(t, "", at + ".tuning");
                 tuning = t.Clone();
             }
-            list.Add(new PlacementDefinition(kind, Vec(e, "position", at + ".position"), OptionalFloat(e, "yaw", at + ".yaw", 0f), tuning));
+            float yaw = Bounded(OptionalFloat(e, "yaw", at + ".yaw", 0f), at + ".yaw", -MaxMagnitude, MaxMagnitude);
+            list.Add(new PlacementDefinition(kind, Vec(e, "position", at + ".position"), yaw, tuning));
             i++;
         }
         return [.. list];
-    }
-
-    void CheckNumbers(JsonElement e, string at)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.Number: FloatValue(e, at); break;
-            case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) CheckNumbers(p.Value, at + "." + p.Name); break;
-            case JsonValueKind.Array:
-                int i = 0;
-                foreach (var x in e.EnumerateArray()) CheckNumbers(x, $"{at}[{i++}]");
-                break;
-            default: break;
-        }
     }
 
     // ---- members ----
@@ -228,7 +220,7 @@ internal sealed class LevelFileReader(string file)
     Vector3 VecValue(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) throw Fail(at, "must be [x, y, z]");
-        return new Vector3(FloatValue(v[0], at + "[0]"), FloatValue(v[1], at + "[1]"), FloatValue(v[2], at + "[2]"));
+        return new Vector3(Coordinate(v[0], at + "[0]"), Coordinate(v[1], at + "[1]"), Coordinate(v[2], at + "[2]"));
     }
 
     float FloatValue(JsonElement v, string at)

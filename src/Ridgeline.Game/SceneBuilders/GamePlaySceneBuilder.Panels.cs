@@ -39,13 +39,14 @@ public static partial class GamePlaySceneBuilder
 
     static void BuildFailedPanel(Quill_GameController c, Canvas canvas)
     {
-        var card = Dialog("LevelFailed", canvas, new Vector2(620, 420), out var root);
+        var card = Dialog("LevelFailed", canvas, new Vector2(620, 480), out var root);
         Label(card, "Title", "<b>MISSION FAILED</b>", 44, TopCentre, new Vector2(0, -30), new Vector2(560, 60), TextAnchor.MiddleCenter, Danger);
         var reason = Label(card, "Reason", "", 24, TopCentre, new Vector2(0, -110), new Vector2(540, 80), TextAnchor.MiddleCenter, Soft);
         reason.gameObject.AddComponent<FailReasonText>().text = reason;
         Button(card, "RETRY", TopCentre, new Vector2(0, -210), new Vector2(320, 60), ButtonGreen, c.RetryLevel);
         Button(card, "MAIN MENU", BottomCentre, new Vector2(-130, 30), new Vector2(240, 58), ButtonGrey, c.MainMenu, 22);
         Button(card, "CHANGE RIFLE", BottomCentre, new Vector2(130, 30), new Vector2(240, 58), ButtonBlue, c.PlayerSelection, 22);
+        ReplayButton(card, "WATCH REPLAY", false, TopCentre, new Vector2(0, -290), new Vector2(320, 52));
         root.SetActive(false);
         c.Game_Elements.LevelFailed = root;
         c.Game_Elements.ReasonObject = reason.gameObject;

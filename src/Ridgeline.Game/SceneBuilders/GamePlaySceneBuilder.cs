@@ -45,12 +45,14 @@ public static partial class GamePlaySceneBuilder
             StartLevel = null;
         }
         if (gm.CurrentLevel < 1) gm.CurrentLevel = 1; // opened straight from the scene list
+        Replays.Replays.LevelBuilding();
 
         var catalog = LoadLevels();
         BuildLighting();
         if (catalog == null)
         {
             BuildContentError();
+            Replays.Replays.LevelBuilt(null);
             return null;
         }
 
@@ -79,6 +81,9 @@ public static partial class GamePlaySceneBuilder
         BuildHud(c, tallies);
         BuildControls(c, rigControls);
         BuildPanels(c);
+        if (gm.CurrentLevel == 1) BuildTutorial(c, rigControls);
+        Replays.Replays.LevelBuilt(c);
+        BuildReplayTag();
         return c;
     }
 

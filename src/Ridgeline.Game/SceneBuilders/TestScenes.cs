@@ -373,16 +373,21 @@ public static class TestScenes
     }
 
     /// <summary>The night harbour level with the briefing dismissed and the scope open: the thermal scope at work.</summary>
-    public static void BuildScopedLevel(int level)
+    public static void BuildScopedLevel(int level) => BuildScopedLevel(level, focus: false);
+
+    /// <summary>The level with its scope open; with <paramref name="focus"/> the focus picture follows a civilian too.</summary>
+    public static void BuildScopedLevel(int level, bool focus)
     {
         GamePlaySceneBuilder.StartLevel = level;
         GamePlaySceneBuilder.Build();
-        new GameObject("Scoper").AddComponent<LevelScoper>();
+        new GameObject("Scoper").AddComponent<LevelScoper>().focusCivilian = focus;
     }
 
     /// <summary>Dismisses the briefing, then opens the rifle's scope through its zoom slider.</summary>
     public sealed class LevelScoper : Behaviour
     {
+        public bool focusCivilian;
+
         protected override void Start() => StartCoroutine(Scope());
 
         System.Collections.IEnumerator Scope()
@@ -400,6 +405,8 @@ public static class TestScenes
             }
             yield return new WaitForSecondsRealtime(0.6f);
             FindObjectOfType<Shooting.FPSInputController>()?.ZoomSlider(10f);
+            if (focusCivilian && FindObjectOfType<Characters.DontShootCivilian>() is { } civilian)
+                Characters.CivilianPlacements.EnsureFocusCamera().Focus(civilian.transform);
         }
     }
 }

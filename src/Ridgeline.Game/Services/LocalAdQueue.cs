@@ -7,6 +7,7 @@ namespace Ridgeline.Game.Services;
 internal sealed class LocalAdQueue(LocalAdSettings settings)
 {
     readonly List<(double Due, Action Run)> _pending = [];
+    readonly List<(double Due, Action Run)> _due = [];
     readonly Random _random = new(settings.Seed);
     double _now;
 
@@ -29,10 +30,16 @@ internal sealed class LocalAdQueue(LocalAdSettings settings)
     public void Dispatch(double realSeconds)
     {
         if (realSeconds > _now) _now = realSeconds;
-        // Callbacks may queue more; those wait for a later pass even when already due.
-        var due = _pending.Where(p => p.Due <= _now).ToList();
-        if (due.Count == 0) return;
-        _pending.RemoveAll(p => p.Due <= _now);
+        // Callbacks may queue more; those wait for a later pass even when already due. Called every frame, so a
+        // pass with nothing due allocates nothing.
+        _due.Clear();
+        for (int i = 0; i < _pending.Count; i++)
+            if (_pending[i].Due <= _now) _due.Add(_pending[i]);
+        if (_due.Count == 0) return;
+        for (int i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].Due <= _now) _pending.RemoveAt(i);
+        var due = _due.ToArray();
+        _due.Clear();
         foreach (var p in due) p.Run();
     }
 }

@@ -21,15 +21,18 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     readonly object _gate = new();
     readonly bool _failReadiness;
+    readonly TaskScheduler _checkScheduler;
     volatile bool _collecting;
 
     /// <param name="path">The events file.</param>
     /// <param name="failReadiness">When true the readiness check reports <see cref="AnalyticsReadiness.Failed"/> (tests).</param>
-    public LocalAnalyticsService(string path, bool failReadiness = false)
+    /// <param name="checkScheduler">Where the readiness check runs: the thread pool unless given (a test runs it by hand).</param>
+    public LocalAnalyticsService(string path, bool failReadiness = false, TaskScheduler? checkScheduler = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = path;
         _failReadiness = failReadiness;
+        _checkScheduler = checkScheduler ?? TaskScheduler.Default;
     }
 
     /// <summary>A service writing <see cref="FileName"/> in <see cref="DataFolder.Current"/>.</summary>
@@ -38,7 +41,10 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     public string Path { get; }
 
-    public Task<AnalyticsReadiness> CheckReadinessAsync() => Task.Run(() =>
+    public Task<AnalyticsReadiness> CheckReadinessAsync() =>
+        Task.Factory.StartNew(Check, CancellationToken.None, TaskCreationOptions.DenyChildAttach, _checkScheduler);
+
+    AnalyticsReadiness Check()
     {
         if (_failReadiness) return AnalyticsReadiness.Failed;
         try
@@ -52,7 +58,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         {
             return AnalyticsReadiness.Missing;
         }
-    });
+    }
 
     public void EnableCollection(bool enabled) => _collecting = enabled;
 

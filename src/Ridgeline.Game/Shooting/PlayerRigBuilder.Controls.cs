@@ -86,8 +86,10 @@ public static partial class PlayerRigBuilder
     static void BuildScopeOverlays(Transform canvas, FPSInputController input)
     {
         var overlay = Element(canvas, "ScopeOverlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        // The scope darkens the view but the zoom slider and buttons stay on top of it.
+        // The scope darkens the view but the zoom slider and buttons stay on top of it, and so does the focus
+        // picture: the overlay is the backdrop corner pictures are laid on.
         overlay.transform.SetAsFirstSibling();
+        overlay.AddComponent<PictureBackdrop>();
         var crossHair = Picture(overlay, null, UiColor.Clear);
         crossHair.raycastTarget = false;
         input.zoomCrossHair = crossHair;

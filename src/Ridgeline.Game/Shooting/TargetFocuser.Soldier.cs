@@ -12,9 +12,13 @@ public sealed partial class TargetFocuser
     /// Whether the soldier ("AI") on <paramref name="go"/> is dead, or null when the object carries no soldier.
     /// The soldier is looked up by its type name so the camera works in scenes with or without soldiers.
     /// </summary>
+    static readonly List<Component> Scratch = [];
+
     static bool? SoldierIsDead(GameObject go)
     {
-        foreach (var c in go.GetComponents<Component>())
+        // Asked every frame for each followed target: the look-up fills a kept list instead of a new array.
+        go.GetComponents(Scratch);
+        foreach (var c in Scratch)
         {
             var type = c.GetType();
             if (type.Name != SoldierTypeName) continue;

@@ -41,6 +41,15 @@ public sealed class TargetFocuserWindow : Behaviour
         if (show) MirrorScope(cam);
     }
 
+    // Every frame while the picture shows: compared by hand, since a LINQ comparison allocates its enumerators.
+    static bool SameEffects<T>(List<T> a, List<T> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!EqualityComparer<T>.Default.Equals(a[i], b[i])) return false;
+        return true;
+    }
+
     // The picture is part of the scope: it sees heat exactly when the view camera it rides on does.
     void MirrorScope(Camera cam)
     {
@@ -48,7 +57,7 @@ public sealed class TargetFocuserWindow : Behaviour
         if (view == null) return;
         if (view.ReplacementShader is { } shader) cam.SetReplacementShader(shader, view.ReplacementTag ?? ThermalCameraScript.RenderTypeTag);
         else if (cam.ReplacementShader != null) cam.ResetReplacementShader();
-        if (!cam.imageEffects.SequenceEqual(view.imageEffects))
+        if (!SameEffects(cam.imageEffects, view.imageEffects))
         {
             cam.imageEffects.Clear();
             cam.imageEffects.AddRange(view.imageEffects);

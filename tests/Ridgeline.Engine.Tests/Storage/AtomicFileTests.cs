@@ -38,7 +38,7 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void Keep_aside_renames_with_the_wall_clock_stamp_and_keeps_every_byte()
+    public void Keep_aside_copies_with_the_wall_clock_stamp_and_leaves_the_original_in_place()
     {
         using var temp = new TempDataFolder();
         var path = temp.File("SavedGame.json");
@@ -47,8 +47,9 @@ public class AtomicFileTests
 
         var aside = AtomicFile.KeepAside(path, "broken for the test");
 
+        // A game killed right now must find its file again on the next start, not an empty place.
         Assert.Equal(path + ".corrupt-20260314-152653", aside);
-        Assert.False(File.Exists(path));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Contains(temp.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("broken for the test", StringComparison.Ordinal));
     }
@@ -60,12 +61,58 @@ public class AtomicFileTests
         var path = temp.File("p.json");
         File.WriteAllText(path, "first");
         var a = AtomicFile.KeepAside(path, "one");
-        File.WriteAllText(path, "second");
+        AtomicFile.WriteAllText(path, "second", Encoding.UTF8);
         var b = AtomicFile.KeepAside(path, "two");
-        File.WriteAllText(path, "third");
+        AtomicFile.WriteAllText(path, "third", Encoding.UTF8);
         var c = AtomicFile.KeepAside(path, "three");
 
         Assert.Equal(3, new[] { a, b, c }.Distinct().Count());
         Assert.Equal(["first", "second", "third"], new[] { a, b, c }.Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_or_a_link_to_one_in_a_files_place_is_moved_aside_so_the_file_can_be_written(bool link)
+    {
+        using var temp = new TempDataFolder();
+        var path = temp.File("SavedGame.json");
+        var elsewhere = temp.File("someone-elses");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "inside.txt"), "theirs");
+        if (link) Directory.CreateSymbolicLink(path, elsewhere);
+        else Directory.Move(elsewhere, path);
+
+        var aside = AtomicFile.KeepAside(path, "a folder");
+        AtomicFile.WriteAllText(path, "profile", Encoding.UTF8);
+
+        Assert.Equal("profile", File.ReadAllText(path));
+        Assert.True(Directory.Exists(aside));
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        if (link) Assert.Equal("theirs", File.ReadAllText(Path.Combine(elsewhere, "inside.txt")));
+    }
+
+    [SkippableFact]
+    public void The_folder_is_flushed_after_the_rename_so_the_new_name_survives_a_power_cut()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "folder flushes are a Linux (POSIX) step");
+        using var temp = new TempDataFolder();
+        var path = temp.File("p.json");
+        var seen = new List<(string Folder, bool Flushed, string? Content)>();
+        AtomicFile.FolderFlushed = (folder, flushed) => { if (folder == temp.Path) seen.Add((folder, flushed, File.Exists(path) ? File.ReadAllText(path) : null)); };
+        try
+        {
+            AtomicFile.WriteAllText(path, "new", Encoding.UTF8);
+        }
+        finally
+        {
+            AtomicFile.FolderFlushed = null;
+        }
+
+        var step = Assert.Single(seen);
+        Assert.Equal(temp.Path, step.Folder);
+        Assert.True(step.Flushed);
+        Assert.Equal("new", step.Content);
+        Assert.False(AtomicFile.FlushFolder(temp.File("no-such-folder")));
     }
 }

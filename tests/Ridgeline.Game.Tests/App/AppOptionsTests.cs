@@ -15,6 +15,9 @@ public sealed class AppOptionsTests
     [InlineData("--headless --screenshot a.png", "window")]
     [InlineData("--screenshot shot.jpg --frames 5", ".png")]
     [InlineData("--screenshot shot.png", "--frames")]
+    [InlineData("--replay", "--replay needs")]
+    [InlineData("--replay a.replay --autoplay", "leave out --autoplay")]
+    [InlineData("--replay a.replay --level 2", "leave out --autoplay")]
     public void Malformed_options_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));

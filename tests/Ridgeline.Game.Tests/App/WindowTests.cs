@@ -36,6 +36,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_picture_shows_whole_above_an_open_scope_and_under_the_hud_buttons()
+    {
+        string shot = Path.Combine(_dir, "focus.png");
+        var r = WindowRunner.Run($"--scene GamePlayScopedFocus --frames 150 --screenshot {shot} --data {_dir}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var img = PngReader.Read(shot);
+
+        // The picture fills the upper right corner (x 70-98 %, y 4-40 % from the top) inside a dark frame; the
+        // scope's surround is plain black there. Sample the picture left of the settings button and zoom slider.
+        int black = 0, samples = 0;
+        for (int y = 40; y < 280; y += 6)
+            for (int x = 905; x < 1160; x += 6)
+            {
+                var (cr, cg, cb) = img.At(x, y);
+                if (cr < 6 && cg < 6 && cb < 6) black++;
+                samples++;
+            }
+        Assert.True(black < samples / 20, $"{black} of {samples} samples of the focus picture are the scope's black surround");
+        var frame = img.At(893, 160);
+        Assert.True(frame.R < 40 && frame.G < 40 && frame.B < 40 && (frame.R | frame.G | frame.B) > 0, $"the picture's frame should be dark grey, got {frame}");
+        // The settings button still draws over the picture.
+        var gear = img.At(1201, 60);
+        Assert.True(gear.R > 120 && Math.Abs(gear.R - gear.B) < 30, $"the settings button should stay above the picture, got {gear}");
+    }
+
+    [Fact]
     public void A_normal_start_with_consent_given_goes_through_the_splash_to_the_main_menu()
     {
         // Consent was given on an earlier run: the first scene goes straight on to the splash.

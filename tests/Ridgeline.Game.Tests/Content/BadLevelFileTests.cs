@@ -17,7 +17,11 @@ public sealed class BadLevelFileTests : IDisposable
           "spawnPoint": { "position": [0, 10, 0], "yaw": 0 },
           "enemyToKill": 2, "levelReward": 100, "completeCardImage": "card",
           "Objectives": [ { "Instruction": "Take out the two guards on the rooftop.", "FinishPoint": [0, 0, 50] } ],
-          "placements": [ { "kind": "EnemyAI", "position": [0, 0, 50], "yaw": 180, "tuning": { "waitTime": 2 } } ]
+          "placements": [
+            { "kind": "EnemyAI", "position": [0, 0, 50], "yaw": 180, "tuning": { "waitTime": 2 } },
+            { "kind": "MultiPurposeAI", "position": [8, 0, 52], "tuning": { "runTo": [12, 0, 60] } },
+            { "kind": "Civilian", "position": [4, 0, 48], "tuning": { "variant": 3, "path": [[6, 0, 48], [10, 0, 50]] } }
+          ]
         }
         """;
 
@@ -52,6 +56,27 @@ public sealed class BadLevelFileTests : IDisposable
         { Good(2).Replace("\"yaw\": 180", "\"yaw\": NaN"), "(file)" },
         { "{ \"level\": 2, ", "(file)" },
         { "[1, 2]", "(file)" },
+        // Numbers a level could not be built from, or only at a cost no player would wait for.
+        { Edit(o => o["placements"]![2]!["tuning"]!["variant"] = int.MinValue), "placements[2].tuning.variant" },
+        { Edit(o => o["placements"]![2]!["tuning"]!["variant"] = 2.5), "placements[2].tuning.variant" },
+        { Edit(o => o["placements"]![1]!["tuning"]!["runTo"] = new JsonArray(-1e9, 0, 60)), "placements[1].tuning.runTo[0]" },
+        { Edit(o => o["placements"]![1]!["tuning"]!["runTo"] = new JsonArray(900, 0, 60)), "placements[1].tuning.runTo" },
+        { Edit(o => o["placements"]![2]!["tuning"]!["path"]![1] = new JsonArray(10, 0, 5000)), "placements[2].tuning.path[1]" },
+        { Edit(o => o["placements"]![0]!["position"] = new JsonArray(0, 0, 2e5)), "placements[0].position[2]" },
+        { Edit(o => o["placements"]![0]!["yaw"] = 1e9), "placements[0].yaw" },
+        { Edit(o => o["placements"]![0]!["tuning"]!["waitTime"] = -3e7), "placements[0].tuning.waitTime" },
+        { Edit(o => o["spawnPoint"]!["position"] = new JsonArray(0, 1e6, 0)), "spawnPoint.position[1]" },
+        { Edit(o => o["Objectives"]![0]!["FinishPoint"] = new JsonArray(-20000, 0, 0)), "Objectives[0].FinishPoint[0]" },
+        { Edit(o => o["levelReward"] = int.MaxValue), "levelReward" },
+        { Edit(o => o["level"] = 100000), "level" },
+        { Edit(o => o["placements"]!.AsArray().Add(new JsonObject { ["kind"] = "EnemyShooter", ["position"] = new JsonArray(2000, 0, 2000) })), "placements" },
+        // Levels that cannot be won.
+        { Edit(o => o["placements"] = new JsonArray()), "placements" },
+        { Edit(o => o.Remove("placements")), "placements" },
+        { Edit(o => o["enemyToKill"] = 3), "enemyToKill" },
+        { Edit(o => o["placements"]![1]!["tuning"]!["civilian"] = true), "enemyToKill" },
+        { Edit(o => o["placements"] = new JsonArray(Enumerable.Range(0, LevelFileReader.MaxPlacements + 1)
+            .Select(i => (JsonNode)new JsonObject { ["kind"] = "EnemyAI", ["position"] = new JsonArray(i, 0, 50) }).ToArray())), "placements" },
     };
 
     [Theory]
@@ -99,5 +124,26 @@ public sealed class BadLevelFileTests : IDisposable
         Assert.Equal(2, one.enemyToKill);
         Assert.Equal("EnemyAI", one.placements[0].kind);
         Assert.Equal(2, one.placements[0].tuning.GetProperty("waitTime").GetInt32());
+    }
+
+    [Fact]
+    public void A_level_near_every_limit_is_read()
+    {
+        // Scenery kilometres out, hundreds of placements, a long route: what an authored level may well use.
+        var node = JsonNode.Parse(Good(1))!.AsObject();
+        node["spawnPoint"]!["position"] = new JsonArray(-4000, 350, 2500);
+        node["placements"] = new JsonArray(Enumerable.Range(0, LevelFileReader.MaxPlacements)
+            .Select(i => (JsonNode)new JsonObject
+            {
+                ["kind"] = i % 2 == 0 ? "EnemyAI" : "MultiPurposeAI",
+                ["position"] = new JsonArray(-4000 + i * 2, 0, 2800 + i % 40),
+                ["yaw"] = -270,
+                ["tuning"] = i % 2 == 0 ? new JsonObject { ["waitTime"] = 30 } : new JsonObject { ["runTo"] = new JsonArray(-4000 + i * 2 + 400, 0, 2800) },
+            }).ToArray());
+        node["enemyToKill"] = LevelFileReader.MaxPlacements;
+
+        var level = LevelCatalog.Parse(node.ToJsonString(), "levels/level01.json");
+
+        Assert.Equal(LevelFileReader.MaxPlacements, level.placements.Length);
     }
 }

@@ -58,9 +58,14 @@ public class AnalyticsTests
         {
             SceneBuilders.GameScenes.RegisterAll(host.World.Scenes);
             host.World.Scenes.LoadImmediately("Consent");
-            host.Step();
             var gateway = Assert.Single(GameObject.FindObjectsOfType<AnalyticsGateway>());
-            Assert.True(SpinWait.SpinUntil(() => AnalyticsGateway.isReady, TimeSpan.FromSeconds(10)), "the readiness check never reported");
+            // The readiness check runs when the test says so, not on a pool thread the test would have to wait for.
+            var checks = new ManualScheduler();
+            gateway.service = new LocalAnalyticsService(Path.Combine(host.DataFolderPath, LocalAnalyticsService.FileName), checkScheduler: checks);
+            host.Step();
+            Assert.False(AnalyticsGateway.isReady);
+            Assert.Equal(1, checks.RunAll());
+            host.Step();
             Assert.True(AnalyticsGateway.isReady);
 
             host.World.Scenes.LoadImmediately(SceneBuilders.GamePlaySceneBuilder.SceneName);
@@ -75,6 +80,27 @@ public class AnalyticsTests
         finally
         {
             AnalyticsGatewayCore.ResetState();
+        }
+    }
+
+    /// <summary>Holds queued work until the test runs it, on the test's own thread.</summary>
+    sealed class ManualScheduler : TaskScheduler
+    {
+        readonly Queue<Task> _queue = new();
+        protected override void QueueTask(Task task) { lock (_queue) _queue.Enqueue(task); }
+        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
+        protected override IEnumerable<Task> GetScheduledTasks() { lock (_queue) return [.. _queue]; }
+
+        public int RunAll()
+        {
+            int n = 0;
+            while (true)
+            {
+                Task? next;
+                lock (_queue) if (!_queue.TryDequeue(out next)) return n;
+                TryExecuteTask(next);
+                n++;
+            }
         }
     }
 

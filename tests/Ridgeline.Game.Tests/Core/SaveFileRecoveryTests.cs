@@ -149,11 +149,10 @@ public class SaveFileRecoveryTests
         return path;
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_unreadable_save_that_cannot_be_kept_aside_is_not_overwritten_until_reset()
     {
-        // The trick relies on the 4096-byte path limit of Linux.
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the trick relies on the 4096-byte path limit of Linux");
         using var f = new SaveFixture();
         var deep = FolderWithNoRoomToKeepAside(f.Folder);
         Ridgeline.Engine.Storage.DataFolder.Current = deep;

@@ -52,10 +52,10 @@ public class XDisplayProbeTests
         throw new InvalidOperationException("no free display number");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_local_display_answers_only_while_something_listens_on_its_socket()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "X display sockets are looked for the Linux way");
         int n = FreeDisplayNumber();
         Assert.False(XDisplayProbe.CanReach($":{n}"));
 

@@ -19,7 +19,7 @@ sealed class LevelRun : IDisposable
     readonly bool _headless = Application.IsHeadless;
     float _previousScale = 1f;
 
-    public LevelRun(int level, int seed = 1, int savedLevel = -1, bool withKeys = false)
+    public LevelRun(int level, int seed = 1, int savedLevel = -1, bool withKeys = false, Action<HeadlessHost>? beforeLoad = null)
     {
         Host = new HeadlessHost(seed);
         Log.Quiet = true;
@@ -38,6 +38,7 @@ sealed class LevelRun : IDisposable
         var scene = AutoplayRun.Prepare(Host.World, level, headless: true);
         Bot = AutoplayRun.Current!;
         Host.World.FrameEnded += Watch;
+        beforeLoad?.Invoke(Host);
         Host.World.Scenes.LoadImmediately(scene);
     }
 

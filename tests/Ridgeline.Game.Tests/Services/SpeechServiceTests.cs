@@ -51,16 +51,17 @@ public sealed class SpeechServiceTests
         Assert.Equal(["first", "second"], spoken);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_briefing_given_while_the_voice_speaks_waits_its_turn_and_stop_drops_it()
     {
-        if (SpeechService.FindOnPath("sleep", Environment.GetEnvironmentVariable("PATH")) is not { } sleep) return;
+        var sleep = SpeechService.FindOnPath("sleep", Environment.GetEnvironmentVariable("PATH"));
+        Skip.If(sleep == null, "no 'sleep' program on PATH to stand in for a long-speaking voice");
         var started = new List<Process>();
         using var exited = new ManualResetEventSlim();
         using var speech = new SpeechService("espeak-ng", _ =>
         {
             // A long utterance: a process that runs until it is stopped.
-            var p = Process.Start(new ProcessStartInfo(sleep) { ArgumentList = { "30" }, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true });
+            var p = Process.Start(new ProcessStartInfo(sleep!) { ArgumentList = { "30" }, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true });
             if (p != null) { started.Add(p); p.Exited += (_, _) => exited.Set(); }
             return p;
         });
