@@ -46,11 +46,17 @@ public class GunHanddle : Behaviour
     /// <summary>Takes out the next rifle the player may use, after the last the first; stays when there is no other.</summary>
     public void SwitchGun()
     {
+        if (mayTakeOut == null)
+        {
+            int next = GunIndex + 1;
+            SwitchGun(next >= Guns.Count ? 0 : next);
+            return;
+        }
         for (int step = 1; step <= Guns.Count; step++)
         {
-            int next = (GunIndex + step) % Guns.Count;
+            int next = ((GunIndex + step) % Guns.Count + Guns.Count) % Guns.Count;
             if (next == GunIndex) return;
-            if (mayTakeOut == null || mayTakeOut(next))
+            if (mayTakeOut(next))
             {
                 SwitchGun(next);
                 return;
