@@ -47,7 +47,6 @@ public sealed partial class InstructionPanels : Behaviour
     public bool IsShowing => Panel != null && Panel.activeInHierarchy;
 
     Coroutine? _typing;
-    SceneManager? _scenes;
 
     protected override void Awake()
     {
@@ -71,16 +70,14 @@ public sealed partial class InstructionPanels : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>
-    /// An entry belongs to the screen it was shown on. Leaving that screen another way (PLAY pressed while the main
-    /// menu's entry still typed) closes it, so the menu's words do not stay up over the level and its tutorial.
-    /// </summary>
+    SceneManager? _scenes;
+
+    // Only the card takes clicks, so a player can leave a screen while its entry is still up; the entry belongs to
+    // that screen and goes with it rather than covering the next one. A new screen shows its own entry in its start.
     void OnSceneLoaded(string scene)
     {
-        if (!IsShowing) return;
         StopTyping();
-        Panel!.SetActive(false);
-        Log.Info($"Instruction panel closed: its screen was left for {scene}");
+        Panel?.SetActive(false);
     }
 
     public void MainMenuInstruction(int index) => Show(MainMenuInstructions, index, "main menu", FindObjectOfType<MainMenuWalkThrough>);

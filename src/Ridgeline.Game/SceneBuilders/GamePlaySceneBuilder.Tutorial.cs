@@ -52,6 +52,10 @@ public static partial class GamePlaySceneBuilder
         msg.gameObject.SetActive(false);
         game.MsgPanel = msg.gameObject;
         game.Instruction = messages;
+        game.MessageShown += k =>
+        {
+            if (k >= 0 && k < TutorialMessages.Length) Accessibility.Subtitles.Show(TutorialMessages[k].Title + ": " + TutorialMessages[k].Text);
+        };
         game.completeAtEnd = false;
     }
 

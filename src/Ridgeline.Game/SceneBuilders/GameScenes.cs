@@ -22,6 +22,7 @@ public static class GameScenes
     {
         Core.GameSounds.Register();
         Core.UiSounds.Install();
+        Accessibility.Subtitles.Listen();
         // The first scene makes the analytics gateway; a run started straight in play makes it there.
         scenes.Register(StartScene, () =>
         {

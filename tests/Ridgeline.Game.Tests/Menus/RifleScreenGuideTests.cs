@@ -48,4 +48,19 @@ public sealed class RifleScreenGuideTests : ShopFixture
         Host.Advance(3.5f);
         Assert.Equal(InstructionPanels.Instance!.gunSelectionInstructions[1].Title, InstructionPanels.Instance.TitleTxt!.text);
     }
+
+    [Fact]
+    public void An_entry_left_unread_goes_with_its_screen_and_does_not_cover_level_selection()
+    {
+        Prefs.SetInt(PreferenceKeys.IsTutorialCompleted, 1);
+        Open();
+        var panels = InstructionPanels.Instance!;
+        Host.Advance(1f);
+        Assert.True(panels.IsShowing);
+        // The player goes on while the entry is still typing.
+        Screen.Play!.Press();
+        Assert.True(Host.StepUntil(() => World.Current.Scenes.ActiveSceneName == "LevelSelection", 60 * 10));
+        Host.Advance(3f);
+        Assert.False(panels.IsShowing, "the rifle screen's entry stayed up over level selection");
+    }
 }
