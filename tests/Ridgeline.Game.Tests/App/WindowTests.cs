@@ -163,6 +163,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_journey_plays_every_level_from_the_first_screen_and_prints_only_its_steps()
+    {
+        Assert.True(Ridgeline.Game.Level.LevelCatalog.TryLoad(Ridgeline.Game.Level.ContentPaths.FindRoot()!, out var catalog, out _));
+        int levels = catalog!.Levels.Count;
+        var r = WindowRunner.Run($"--headless --autoplay --journey --seed 7 --data {Path.Combine(_dir, "journey")}", timeoutSeconds: 600, display: ":0");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("consent: ACCEPT", lines[0]);
+        Assert.Matches($@"^journey done: {levels} levels won, coins \d+, diamonds \d+, \d+ s$", lines[^1]);
+        for (int n = 1; n <= levels; n++) Assert.Single(lines, l => l.StartsWith($"level {n} won: ", StringComparison.Ordinal));
+        // The game's own log goes to its file; the journey's lines are the whole output.
+        Assert.DoesNotContain(lines, l => l.StartsWith('['));
+        Assert.Contains("Scene LevelSelection started", File.ReadAllText(Path.Combine(_dir, "journey", "ridgeline.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_journey_is_refused_on_a_folder_that_holds_a_saved_game_and_the_game_is_left_as_it_was()
     {
         string save = Path.Combine(_dir, "SavedGame.json");
