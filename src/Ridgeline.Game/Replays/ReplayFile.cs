@@ -56,7 +56,7 @@ public static class ReplayFile
             var info = new FileInfo(path);
             if (!info.Exists) throw new ReplayFileException($"there is no replay file {path}");
             if (info.Length > MaxFileBytes) throw new ReplayFileException($"{path} is too large to be a replay ({info.Length} bytes)");
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadBounded(path) ?? throw new ReplayFileException($"{path} is too large to be a replay (over {MaxFileBytes} bytes)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +64,24 @@ public static class ReplayFile
         }
         try { return Read(bytes); }
         catch (ReplayFileException e) { throw new ReplayFileException($"{path} {e.Message}"); }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null past <see cref="MaxFileBytes"/>: a pipe or a device reports no length, so the size is
+    /// checked on what is read too, and an endless stream is refused instead of filling memory.
+    /// </summary>
+    static byte[]? ReadBounded(string path)
+    {
+        using var input = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (kept.Length + n > MaxFileBytes) return null;
+            kept.Write(buffer, 0, n);
+        }
+        return kept.ToArray();
     }
 
     /// <summary>Reads replay bytes; the message of the exception completes "the file ...".</summary>

@@ -123,4 +123,26 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
         }
         finally { dir.Delete(true); }
     }
+
+    [SkippableFact]
+    public void A_stream_without_end_is_refused_as_too_large_and_a_piped_replay_still_reads()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs Linux's /dev/zero and named pipes");
+        // A device reports no length: the size has to be checked on what is read, or it fills memory.
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load("/dev/zero"));
+        Assert.StartsWith("/dev/zero is too large to be a replay", e.Message);
+
+        var dir = Directory.CreateTempSubdirectory("ridgeline-replay-");
+        try
+        {
+            var pipe = Path.Combine(dir.FullName, "piped.replay");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", pipe)) mk.WaitForExit();
+            var bytes = level.Bytes;
+            var writer = Task.Run(() => File.WriteAllBytes(pipe, bytes));
+            var back = ReplayFile.Load(pipe);
+            writer.Wait();
+            Assert.Equal(level.Replay.Header.Frames, back.Header.Frames);
+        }
+        finally { dir.Delete(true); }
+    }
 }
