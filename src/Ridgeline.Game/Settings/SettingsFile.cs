@@ -36,8 +36,14 @@ public static partial class SettingsFile
             else
                 foreach (var item in doc.RootElement.EnumerateObject())
                 {
-                    if (!Entries.TryGetValue(item.Name, out var entry)) problems.Add($"has an unknown entry '{item.Name}'");
-                    else if (!entry.Read(s, item.Value, problems)) problems.Add($"has a bad value for '{item.Name}'");
+                    // The reader leaves text undecoded until it is read: a damaged byte in a name or a value spoils
+                    // that entry only.
+                    try
+                    {
+                        if (!Entries.TryGetValue(item.Name, out var entry)) problems.Add($"has an unknown entry '{item.Name}'");
+                        else if (!entry.Read(s, item.Value, problems)) problems.Add($"has a bad value for '{item.Name}'");
+                    }
+                    catch (InvalidOperationException) { problems.Add("has an entry that is not UTF-8 text"); }
                 }
         }
         return s;
