@@ -23,7 +23,10 @@ public static partial class SettingsFile
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            // A text editor may have saved the file with a byte-order mark; the JSON reader takes none.
+            int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            doc = JsonDocument.Parse(bytes.AsMemory(start));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
