@@ -108,6 +108,38 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
         }
     }
 
+    public static TheoryData<string, double> ForgedClocks => new()
+    {
+        { "accumulator", 1e30 },  // physics steps that never catch up
+        { "fixedStep", 1e-12 },
+        { "timeScale", 1e30 },
+        { "fixedStep", 0 },
+        { "realTime", -1e30 },    // a date before the calendar's start
+        { "time", 1e30 },         // left on the player's clocks after the replay, where a frame adds nothing
+        { "wallClock", -5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedClocks))]
+    public void A_well_sealed_file_with_clocks_no_recording_has_is_refused(string clock, double value)
+    {
+        var c = level.Replay.Header.Clocks;
+        var v = (float)value;
+        var forged = clock switch
+        {
+            "accumulator" => c with { FixedAccumulator = v },
+            "fixedStep" => c with { FixedDeltaTime = v },
+            "timeScale" => c with { TimeScale = v },
+            "realTime" => c with { RealtimeSinceStartup = v },
+            "time" => c with { Time = v },
+            _ => c with { WallClockTicks = (long)value },
+        };
+        var replay = level.Replay with { Header = level.Replay.Header with { Clocks = forged } };
+
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(ReplayFile.Write(replay)));
+        Assert.Contains("clocks are out of range", e.Message);
+    }
+
     [Fact]
     public void Loading_names_the_file_and_a_missing_one_is_said_to_be_missing()
     {
