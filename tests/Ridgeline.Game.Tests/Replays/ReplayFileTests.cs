@@ -141,6 +141,20 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
     }
 
     [Fact]
+    public void A_frame_whose_real_time_is_past_the_calendar_plays_without_breaking_the_date()
+    {
+        var frames = level.Replay.Frames.ToArray();
+        BinaryPrimitives.WriteSingleLittleEndian(frames.AsSpan(1), 1e30f); // the first frame's real time
+        var forged = ReplayFile.Read(ReplayFile.Write(level.Replay with { Frames = frames }));
+        var dates = new List<DateTime>();
+
+        var played = ReplayHarness.Play(forged, during: () => dates.Add(Ridgeline.Engine.WallClock.Now));
+
+        Assert.True(played.Playback.Finished);
+        Assert.Equal(DateTime.MaxValue, dates.Max());
+    }
+
+    [Fact]
     public void Loading_names_the_file_and_a_missing_one_is_said_to_be_missing()
     {
         var dir = Directory.CreateTempSubdirectory("ridgeline-replay-");
