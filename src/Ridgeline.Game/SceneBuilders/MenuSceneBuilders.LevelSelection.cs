@@ -120,20 +120,6 @@ public static partial class MenuSceneBuilders
         root.SetActive(false);
     }
 
-    static void BuildSelectionLoading(Quill_LevelSelection c)
-    {
-        var canvas = GamePlayUi.Canvas("LevelSelectionLoading", 50);
-        var screen = Stretch("LoadingScreen", canvas);
-        Picture(screen, null, new UiColor(0.05f, 0.07f, 0.1f, 1f));
-        Label(screen, "Text", "<b>LOADING...</b>", 30, Middle, new Vector2(0, 40), new Vector2(600, 50));
-        var back = Centre("FillBarBack", screen, new Vector2(0, -20), new Vector2(640, 18));
-        Picture(back, "rounded", new UiColor(0.16f, 0.19f, 0.24f));
-        var bar = Stretch("FillBar", back).gameObject.AddComponent<Image>();
-        bar.color = Accent;
-        bar.type = ImageType.Filled;
-        bar.fillMethod = FillMethod.Horizontal;
-        c.LoadingScreen = screen.gameObject;
-        c.FillBar = bar;
-        screen.gameObject.SetActive(false);
-    }
+    static void BuildSelectionLoading(Quill_LevelSelection c) =>
+        (c.LoadingScreen, c.FillBar) = LoadingScreen("LevelSelectionLoading", "LoadingScreen", "FillBarBack", "FillBar");
 }
