@@ -43,6 +43,7 @@ public sealed partial class EnergyManager
         audioSource?.PlayOneShot(energyAddSound);
         Quill_SaveLoad.SaveProgress();
         UpdateEnergyDots();
+        onEnergyBought.Invoke();
     }
 
     /// <summary>Asks for a rewarded advert that pays <paramref name="energyAmount"/> energy; the advert manager credits it.</summary>

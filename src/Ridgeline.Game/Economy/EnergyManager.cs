@@ -29,6 +29,8 @@ public sealed partial class EnergyManager : Behaviour
     public AudioSource? audioSource;
     public AudioClip? energyAddSound;
     public AudioClip? energyConsumeSound;
+    /// <summary>Runs after energy was bought with diamonds (a menu redraws its diamonds).</summary>
+    public EventList onEnergyBought = new();
 
     /// <summary>The energy manager of the current scene; null when none is alive.</summary>
     public static EnergyManager? Instance => _instance != null ? _instance : null;

@@ -149,6 +149,17 @@ public sealed class MainMenuTests : MenuScenesFixture
     }
 
     [Fact]
+    public void Energy_bought_with_diamonds_on_the_energy_panel_shows_in_the_diamonds_at_once()
+    {
+        OpenMenu();
+        Assert.Equal("10", Menu.diamondsText!.text);
+        Pointer.Click(Host, "EnergyButton");
+        Pointer.Click(Host, "5_ENERGY_FOR_5_DIAMONDSButton");
+        Assert.Equal((5, 15), (Reloaded().Diamonds, SaveData.Instance.energyLeft));
+        Assert.Equal("5", Menu.diamondsText.text);
+    }
+
+    [Fact]
     public void Help_and_exit_are_dialogs_that_close_and_quitting_asks_first()
     {
         OpenMenu();
