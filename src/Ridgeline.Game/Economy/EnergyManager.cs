@@ -44,6 +44,21 @@ public sealed partial class EnergyManager : Behaviour
 
     protected override void Start() => StartCoroutine(StartUp());
 
+    MyAdsManager? _adverts;
+
+    // Energy paid by a rewarded video shows in the dots at once.
+    protected override void OnEnable()
+    {
+        _adverts = MyAdsManager.Instance;
+        if (_adverts != null) _adverts.onRewardedVideoCompleteEvent += UpdateEnergyDots;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_adverts != null) _adverts.onRewardedVideoCompleteEvent -= UpdateEnergyDots;
+        _adverts = null;
+    }
+
     IEnumerator StartUp()
     {
         if (!GameManager.Instance.Initialized)

@@ -160,6 +160,28 @@ public sealed class MainMenuTests : MenuScenesFixture
     }
 
     [Fact]
+    public void Energy_paid_by_a_rewarded_video_shows_in_the_energy_dots_at_once()
+    {
+        Profile.energyLeft = 4;
+        Profile.energyTime = SaveDateText.Format(WallClock.Now);
+        Quill_SaveLoad.SaveProgress();
+        OpenMenu();
+        Host.Advance(3f); // the adverts load
+        Assert.Equal(4, ShownDots());
+        Pointer.Click(Host, "EnergyButton");
+        Pointer.Click(Host, "WATCH_AD:_+" + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert + "Button");
+        Host.Advance(Presenter.RewardedLength + 0.5f);
+        Assert.Equal(4 + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert, Reloaded().energyLeft);
+        Assert.Equal(4 + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert, ShownDots());
+    }
+
+    static int ShownDots()
+    {
+        var dots = GameObject.Find("EnergyDots")!.transform;
+        return Enumerable.Range(0, dots.childCount).Count(i => dots.GetChild(i).gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Help_and_exit_are_dialogs_that_close_and_quitting_asks_first()
     {
         OpenMenu();
