@@ -18,6 +18,7 @@ public sealed partial class EnergyManager : Behaviour
     public const int EnergyBoughtWithDiamonds = 5;
     public const string NotEnoughDiamondsMessage = "YOU DON'T HAVE ENOUGH DIAMONDS!";
     public const string NoVideoAdMessage = "No Video Ad Available For Now!";
+    public const string OutOfEnergyTitle = "<b>OUT OF ENERGY</b>", EnergyTitle = "<b>MORE ENERGY</b>";
 
     static EnergyManager? _instance;
 
@@ -26,6 +27,8 @@ public sealed partial class EnergyManager : Behaviour
     public Text? timeLeft;
     public Text? notDiamndsOrAdAvailable;
     public GameObject? notEnoughEnergy;
+    /// <summary>The panel's title: out of energy when none is left, else just the energy offers.</summary>
+    public Text? panelTitle;
     public AudioSource? audioSource;
     public AudioClip? energyAddSound;
     public AudioClip? energyConsumeSound;

@@ -159,6 +159,20 @@ public sealed class MainMenuTests : MenuScenesFixture
         Assert.Equal("5", Menu.diamondsText.text);
     }
 
+    [Theory]
+    [InlineData(10, EnergyManager.EnergyTitle)]
+    [InlineData(1, EnergyManager.EnergyTitle)]
+    [InlineData(0, EnergyManager.OutOfEnergyTitle)]
+    public void The_energy_button_opens_the_energy_panel_which_says_out_of_energy_only_when_it_is(int energy, string title)
+    {
+        Profile.energyLeft = energy;
+        Profile.energyTime = SaveDateText.Format(WallClock.Now);
+        Quill_SaveLoad.SaveProgress();
+        OpenMenu();
+        Pointer.Click(Host, "EnergyButton");
+        Assert.Equal(title, GameObject.Find("NotEnoughEnergy")!.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
+    }
+
     [Fact]
     public void Energy_paid_by_a_rewarded_video_shows_in_the_energy_dots_at_once()
     {
