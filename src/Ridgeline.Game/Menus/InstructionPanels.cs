@@ -54,6 +54,8 @@ public sealed partial class InstructionPanels : Behaviour
         {
             instance = this;
             GameObject.DontDestroyOnLoad(gameObject);
+            _scenes = World.Current.Scenes;
+            _scenes.SceneLoaded += OnSceneLoaded;
         }
         else if (instance != this)
         {
@@ -64,7 +66,18 @@ public sealed partial class InstructionPanels : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_scenes != null) _scenes.SceneLoaded -= OnSceneLoaded;
         if (instance == this) instance = null;
+    }
+
+    SceneManager? _scenes;
+
+    // Only the card takes clicks, so a player can leave a screen while its entry is still up; the entry belongs to
+    // that screen and goes with it rather than covering the next one. A new screen shows its own entry in its start.
+    void OnSceneLoaded(string scene)
+    {
+        StopTyping();
+        Panel?.SetActive(false);
     }
 
     public void MainMenuInstruction(int index) => Show(MainMenuInstructions, index, "main menu", FindObjectOfType<MainMenuWalkThrough>);
