@@ -92,6 +92,10 @@ public static partial class MenuSceneBuilders
             var marker = At("Marker", slot, TopCentre, new Vector2(0, 0), new Vector2(size + 16, 30));
             Picture(marker, "rounded", Accent).raycastTarget = false;
             Label(marker, "Text", "<b>NEXT MISSION</b>", 16, Middle, Vector2.Zero, new Vector2(size, 26), TextAnchor.MiddleCenter, new UiColor(0.1f, 0.08f, 0.05f)).raycastTarget = false;
+            // An opaque card under the face: a locked face is drawn greyed and see-through, and without it the
+            // moving city behind showed through the locked missions' names.
+            var backing = At("Backing", slot, BottomCentre, Vector2.Zero, new Vector2(size, 220));
+            Picture(backing, "rounded", new UiColor(0.09f, 0.11f, 0.15f, 1f)).raycastTarget = false;
             var face = At("Level" + level.level + "Button", slot, BottomCentre, Vector2.Zero, new Vector2(size, 220));
             Picture(face, "rounded", ButtonBlue);
             face.gameObject.AddComponent<Button>();

@@ -48,6 +48,8 @@ public static partial class MenuSceneBuilders
         var topBar = BuildCurrencyBar(menu, canvas);
         var panels = SafeRoot(GamePlayUi.Canvas("MainMenuPanels", 20));
         var energy = EnergyPanelBuilder.Build(SafeRoot(GamePlayUi.Canvas("MainMenuEnergy", 25)), topBar);
+        // Energy bought with diamonds shows in the diamonds at once.
+        energy.onEnergyBought.AddListener(menu.UpdateCoinsAndDiamondsTextUI);
         var store = BuildStore(menu, panels);
         var daily = BuildDailyRewards(menu, panels);
 
