@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
         if (_audio.IsAudible) World.SetService<IAudioBackend>(new DesktopAudioBackend(_audio));
         InputState.For(World).Backend = _input;
         World.SetService<Ridgeline.Engine.Platform.ISystemServices>(new DesktopSystemServices());
+        World.SetService<Ridgeline.Engine.Platform.ILocalNotifications>(DesktopNotifications.InDataFolder());
         World.SetService<Ridgeline.Engine.Platform.IDisplayControl>(new DesktopDisplay());
         World.Render = RenderFrame;
         _drawPictures = () => _renderer.DrawPictures(World);

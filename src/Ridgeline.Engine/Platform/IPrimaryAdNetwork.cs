@@ -21,6 +21,3 @@ public interface IPrimaryAdNetwork
 /// <summary>Test identifiers published by a network for its test adverts.</summary>
 public sealed record AdTestIdentifiers(string App, string Interstitial, string Banner, string Rewarded, string Native);
 
-/// <summary>The assets of a native advert that the game lays out itself. Texture fields are texture names.</summary>
-public sealed record NativeAdRecord(string headline, string body, string callToAction, string iconTexture,
-    string imageTexture, float starRating);

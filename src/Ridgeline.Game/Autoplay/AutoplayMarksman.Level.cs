@@ -14,6 +14,7 @@ public sealed partial class AutoplayMarksman
     FPSInputController? _rig;
     float _levelStart;
     float _briefingSeenAt = -1f;
+    Menus.GameTutorial? _tutorial;
 
     /// <summary>A new gameplay scene (a first start, a retry or the next level): play it from the start.</summary>
     void BeginLevel(Quill_GameController level)
@@ -22,6 +23,8 @@ public sealed partial class AutoplayMarksman
         _rig = null;
         _levelStart = Time.time;
         _briefingSeenAt = -1f;
+        // Built with the level (level 1 only), so one look-up per level is enough.
+        _tutorial = GameObject.FindObjectOfType<Menus.GameTutorial>();
         Result = null;
         ResetAim();
         _skipUntil.Clear();
@@ -60,6 +63,18 @@ public sealed partial class AutoplayMarksman
                 var ok = FindOk(panel);
                 if (ok != null && ok.IsInteractable()) state.PressUi(ok);
                 else level.EndCutScene(); // what the button does, for a panel laid out without one
+            }
+            return true;
+        }
+        // The tutorial level's messages wait for their acknowledge button in the same way.
+        var tutorial = _tutorial;
+        if (EngineObject.IsAlive(tutorial) && tutorial!.IsWaiting)
+        {
+            if (_briefingSeenAt < 0f) _briefingSeenAt = Time.unscaledTime;
+            if (Time.unscaledTime - _briefingSeenAt >= BriefingReadTime)
+            {
+                _briefingSeenAt = -1f;
+                tutorial.Acknowledge();
             }
             return true;
         }

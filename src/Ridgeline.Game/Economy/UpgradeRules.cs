@@ -12,6 +12,12 @@ public static class UpgradeRules
     /// <summary>Buys one level of <paramref name="part"/> of <paramref name="gun"/>.</summary>
     public static PurchaseResult BuyPart(WeaponsData gun, UpgradesType part, SaveData profile)
     {
+        if (gun.locked)
+        {
+            // Parts are sold for owned rifles only; a locked rifle's tracks stay as they are until it is bought.
+            Log.Warning($"{gun.gunName} is locked: its {UpgradeParts.NameOf(part)} is not sold until the rifle is bought; nothing spent");
+            return PurchaseResult.Refused;
+        }
         var prices = gun.PricesOf(part);
         if (prices.priceType == UpgradePriceType.Included) return PurchaseResult.Included;
         if (UpgradeParts.IsComplete(gun, part))

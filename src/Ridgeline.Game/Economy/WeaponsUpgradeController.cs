@@ -143,6 +143,8 @@ public sealed partial class WeaponsUpgradeController : Behaviour
             Log.Warning($"Gun shop: rifle {index} is not in the catalogue of {TotalGuns.Count}; showing rifle 0");
             index = 0;
         }
+        // A part view belongs to the rifle it was opened on: showing another rifle goes back to the rifle view.
+        if (openPart != null) OnClickBackBt_UpgradesPenalToGunsPenal();
         for (int i = 0; i < gunBtns.Count; i++) Marker(gunBtns[i])?.SetActive(i == index);
         currentGunNo = index;
         if (!TotalGuns[index].locked) SaveData.Instance.selectedGun = index;

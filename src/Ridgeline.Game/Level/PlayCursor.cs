@@ -40,6 +40,8 @@ public sealed class PlayCursor : Behaviour
         if (tallies != null && (tallies.status != null || (tallies.bulletEffect != null && tallies.bulletEffect.gameObject.activeInHierarchy))) return false;
         if (Shown(e.InstructionPanel) || Shown(e.PauseMenu) || Shown(e.LevelFailed) || Shown(e.LevelCompleteParent) || Shown(e.LoadingScreen)) return false;
         if (Shown(c.cutSceneCam)) return false;
+        // Panels that want clicks (the instruction panel, a tutorial message, the rate-us dialog) free the pointer.
+        if (Menus.ClickPanels.AnyShown) return false;
         return c.PlayerMain != null && c.PlayerMain.activeInHierarchy;
     }
 

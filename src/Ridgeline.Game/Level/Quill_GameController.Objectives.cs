@@ -126,6 +126,7 @@ public sealed partial class Quill_GameController
     {
         audio.SFX_AudioSource?.PlayOneShot(audio.LevelCompleteSFX);
         if (GameManager.Instance.CurrentLevel == 1) Prefs.SetInt("IsTutorialCompleted", 1);
+        Services.RateUsOffer.LevelWon(GameManager.Instance.CurrentLevel);
         StartCoroutine(LevelCompletePanelAnimations());
         GameAnalytics.Send("gameplay_level_" + n + "_completed", "completed");
     }

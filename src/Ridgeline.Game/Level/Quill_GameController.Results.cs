@@ -40,8 +40,7 @@ public sealed partial class Quill_GameController
 
         Activate(cards.cardsPanel, false);
         Activate(e.levelCompletePanel, true);
-        if (CurrentLevelData is { ShowInstructionAtLast: true })
-            Log.Info("Level->" + currentLevel + " asks for its closing tutorial; the instruction panels are not in this scene");
+        if (CurrentLevelData is { ShowInstructionAtLast: true }) Menus.InstructionPanels.ShowLevelEndEntry(currentLevel);
     }
 
     string? CardSprite(int level) => level >= 1 && level <= Levels.Length ? Levels[level - 1].completeCardImage : null;

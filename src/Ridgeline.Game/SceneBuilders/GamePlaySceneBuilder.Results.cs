@@ -32,7 +32,9 @@ public static partial class GamePlaySceneBuilder
         e.headShootTxt = ResultRow(panel, "Headshots", "HEADSHOTS", "headshot", -170);
         e.levelReward = ResultRow(panel, "Coins", "REWARD", "coin", -230);
         e.headShootReward = ResultRow(panel, "Diamonds", "HEADSHOT BONUS", "diamond", -290);
-        Button(panel, "NEXT", BottomCentre, new Vector2(0, 100), new Vector2(360, 64), ButtonGreen, c.NextLevel, 28);
+        var next = Button(panel, "NEXT", BottomCentre, new Vector2(0, 100), new Vector2(360, 64), ButtonGreen, c.NextLevel, 28);
+        // The closing instruction of a level points at the next button.
+        Menus.WalkThroughBuilder.ForLevelComplete(panel.gameObject, next.GetComponent<RectTransform>()!);
         Button(panel, "RETRY", BottomCentre, new Vector2(-120, 26), new Vector2(220, 56), ButtonBlue, c.RetryLevel, 22);
         Button(panel, "MAIN MENU", BottomCentre, new Vector2(120, 26), new Vector2(220, 56), ButtonGrey, c.MainMenu, 22);
         ReplayButton(panel, "WATCH REPLAY", false, BottomCentre, new Vector2(-120, 182), new Vector2(220, 48));

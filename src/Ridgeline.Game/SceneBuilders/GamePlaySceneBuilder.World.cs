@@ -132,9 +132,12 @@ public static partial class GamePlaySceneBuilder
     static void FitRiflesFromCatalogue(GameObject rig)
     {
         var guns = Economy.WeaponsCatalogue.EnsureRestored();
-        var rifles = rig.GetComponent<GunHanddle>()?.Guns ?? [];
+        var holder = rig.GetComponent<GunHanddle>();
+        var rifles = holder?.Guns ?? [];
         for (int i = 0; i < rifles.Count && i < guns.Count; i++)
             rifles[i].gameObject.AddComponent<Economy.GunCustomizationHandler>().weaponData = guns[i];
+        // The switch key takes out only rifles the player owns.
+        if (holder != null && guns.Count > 0) holder.mayTakeOut = i => i >= guns.Count || !guns[i].locked;
     }
 
     static void BuildAudio(Quill_GameController c)

@@ -81,6 +81,7 @@ public static partial class GamePlaySceneBuilder
         BuildHud(c, tallies);
         BuildControls(c, rigControls);
         BuildPanels(c);
+        if (gm.CurrentLevel == 1) BuildTutorial(c, rigControls);
         Replays.Replays.LevelBuilt(c);
         BuildReplayTag();
         return c;

@@ -22,17 +22,26 @@ public static class GameScenes
     {
         Core.GameSounds.Register();
         Core.UiSounds.Install();
+        Accessibility.Subtitles.Listen();
         // The first scene makes the analytics gateway; a run started straight in play makes it there.
         scenes.Register(StartScene, () =>
         {
             Core.AnalyticsGateway.Ensure();
+            Services.NotificationToast.Ensure();
             Menus.ConsentSceneBuilder.Build(GameLinks.PrivacyPolicy, GameLinks.TermsAndConditions);
         });
-        scenes.Register(nameof(Menus.Scenes.SplashScreen), () => Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu), (int)Menus.Scenes.SplashScreen);
+        scenes.Register(nameof(Menus.Scenes.SplashScreen), () =>
+        {
+            Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
+            Menus.SplashSceneBuilder.Build(3f, Menus.Scenes.MainMenu);
+        }, (int)Menus.Scenes.SplashScreen);
         scenes.Register(GamePlaySceneBuilder.SceneName, () =>
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
+            Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
             GamePlaySceneBuilder.Build();
         }, (int)Menus.Scenes.GamePlay);
         scenes.Register(Settings.SettingsScreen.SceneName, Settings.SettingsScreen.BuildScene);
@@ -40,13 +49,16 @@ public static class GameScenes
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
-            PlayerSelectionSceneBuilder.Build();
+            Menus.InstructionPanelsBuilder.Ensure();
+            PlayerServicesWiring.OnRifleScreen(PlayerSelectionSceneBuilder.Build());
         }, (int)Menus.Scenes.PlayerSelection);
         scenes.Register(MenuSceneBuilders.MainMenuScene, () =>
         {
             Core.AnalyticsGateway.Ensure();
             EnsureAdverts();
-            MenuSceneBuilders.BuildMainMenu();
+            Menus.InstructionPanelsBuilder.Ensure();
+            Services.NotificationToast.Ensure();
+            PlayerServicesWiring.OnMainMenu(MenuSceneBuilders.BuildMainMenu());
         }, (int)Menus.Scenes.MainMenu);
         scenes.Register(MenuSceneBuilders.LevelSelectionScene, () =>
         {
@@ -71,6 +83,7 @@ public static class GameScenes
         scenes.Register(TestScenes.BulletTime, TestScenes.BuildBulletTime);
         scenes.Register("GamePlayWon", () => TestScenes.BuildFinishedLevel(2, win: true));
         scenes.Register("GamePlayThermal", () => TestScenes.BuildScopedLevel(5));
+        PlayerServicesScenes.Register(scenes);
         scenes.Register("GamePlayScopedFocus", () => TestScenes.BuildScopedLevel(4, focus: true));
         scenes.Register("GamePlayLost", () => TestScenes.BuildFinishedLevel(2, win: false));
     }

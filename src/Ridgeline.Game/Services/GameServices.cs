@@ -13,6 +13,7 @@ public static class GameServices
     public static AdPresenter AdPresenter => Get(() => new AdPresenter());
     public static IPrimaryAdNetwork PrimaryAds => Get<IPrimaryAdNetwork>(() => new LocalPrimaryAdNetwork(new LocalAdSettings(), AdPresenter));
     public static IVideoAdNetwork VideoAds => Get<IVideoAdNetwork>(() => new LocalVideoAdNetwork(new LocalAdSettings { Seed = 2 }, AdPresenter));
+    public static ILocalNotifications Notifications => Get<ILocalNotifications>(() => new RecordingNotifications());
     public static ITextToSpeech Speech => Get<ITextToSpeech>(() => new SilentTextToSpeech());
 
     static T Get<T>(Func<T> make) where T : class

@@ -8,10 +8,13 @@ namespace Ridgeline.Game.Services;
 /// </summary>
 public sealed class LocalPrimaryAdNetwork(LocalAdSettings settings, AdPresenter presenter) : IPrimaryAdNetwork
 {
-    static readonly NativeAdRecord[] HouseAds =
+    /// <summary>The house adverts the local network fills native requests with: games of our own, pictures drawn by <see cref="NativeAdArt"/>.</summary>
+    static NativeAdRecord[] HouseAds() =>
     [
-        new("Ridgeline Marksman: Night Ops", "Thermal scopes, moonless ridges, one shot.", "PLAY FREE", "native_icon_night", "native_image_night", 4.6f),
-        new("Ridgeline Marksman: Harbour", "Cranes, cargo and a sniper's patience.", "INSTALL", "native_icon_harbour", "native_image_harbour", 4.3f),
+        new("Frostline Recon", "Thermal scopes, moonless ridges and a single chance at the shot.", "PLAY FREE",
+            NativeAdArt.IconNight, NativeAdArt.AdChoices, [NativeAdArt.ImageNight], 4.6, "https://ridgeline-marksman.example/games/frostline-recon"),
+        new("Tidewater Patrol", "Cranes, cargo and a marksman's patience on the night harbour.", "INSTALL",
+            NativeAdArt.IconHarbour, NativeAdArt.AdChoices, [NativeAdArt.ImageHarbour], 4.3, "https://ridgeline-marksman.example/games/tidewater-patrol"),
     ];
 
     readonly LocalAdQueue _queue = new(settings);
@@ -37,7 +40,14 @@ public sealed class LocalPrimaryAdNetwork(LocalAdSettings settings, AdPresenter 
         {
             var failure = _queue.LoadOutcome(test);
             if (failure != null) failed(failure);
-            else loaded(HouseAds[_nativeCount++ % HouseAds.Length]);
+            else
+            {
+                var ads = HouseAds();
+                var ad = ads[_nativeCount++ % ads.Length];
+                // A click on the advert opens its page, as a network's would.
+                ad.Clicked += _ => GameServices.Device.OpenURL(ad.clickUrl);
+                loaded(ad);
+            }
         });
     }
 

@@ -14,6 +14,8 @@ public class GunHanddle : Behaviour
     public Gun? CurrentGun;
     public GunMecanim? currentGunMecanim;
     public FPSController? fpsController;
+    /// <summary>Which rifles the switch key may take out (the player's own); null allows every rifle.</summary>
+    public Func<int, bool>? mayTakeOut;
 
     protected override void Start()
     {
@@ -41,11 +43,25 @@ public class GunHanddle : Behaviour
         CurrentGun.SetActive(true);
     }
 
-    /// <summary>Takes out the next rifle, after the last the first.</summary>
+    /// <summary>Takes out the next rifle the player may use, after the last the first; stays when there is no other.</summary>
     public void SwitchGun()
     {
-        int next = GunIndex + 1;
-        SwitchGun(next >= Guns.Count ? 0 : next);
+        if (mayTakeOut == null)
+        {
+            int next = GunIndex + 1;
+            SwitchGun(next >= Guns.Count ? 0 : next);
+            return;
+        }
+        for (int step = 1; step <= Guns.Count; step++)
+        {
+            int next = ((GunIndex + step) % Guns.Count + Guns.Count) % Guns.Count;
+            if (next == GunIndex) return;
+            if (mayTakeOut(next))
+            {
+                SwitchGun(next);
+                return;
+            }
+        }
     }
 
     public void Shoot() { if (CurrentGun != null) CurrentGun.Shoot(); }

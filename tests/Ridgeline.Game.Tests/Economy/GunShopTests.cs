@@ -258,6 +258,33 @@ public sealed class GunShopTests : ShopFixture
         Assert.Equal("500", Shop.coinsText!.text);
     }
 
+    [Theory]
+    [InlineData("rifle button")]
+    [InlineData("next arrow")]
+    public void Showing_another_rifle_from_a_part_view_closes_it_and_a_locked_rifle_s_parts_are_not_sold(string how)
+    {
+        Prepare(Rifles.Shipped(), coins: 5000);
+        Profile.weaponsSaveData = [];
+        Open();
+        Tap(Screen.PartButtons[(int)UpgradesType.Muzzle]);
+        Tap(how == "rifle button" ? Screen.RifleButtons[1] : Screen.Next!);
+
+        var tactical = Shop.TotalGuns[1];
+        Assert.Same(tactical, Shop.currentGun);
+        Assert.True(tactical.locked);
+        Assert.False(Shop.partView!.activeSelf);
+        Assert.Null(Shop.openPart);
+        Assert.False(Shop.StopGunRotation);
+        Assert.True(Shop.buyBtn!.activeSelf);
+        Assert.False(Shop.UpgradeTypeBtn!.activeSelf);
+
+        // However the part's purchase is reached, the locked rifle gets nothing and nothing is spent.
+        Shop.OnClickGunSubUpgradeBtn("Muzzle");
+        Assert.Equal(5000, Profile.Coins);
+        Assert.Equal((0, 0), (tactical.stabilityInMuzzle.weaponLevel, Profile.weaponsSaveData[1].stabilityInMuzzle.weaponLevel));
+        Assert.True(Logs.Contains("is not sold until the rifle is bought; nothing spent"));
+    }
+
     [Fact]
     public void A_buy_button_without_its_currency_image_still_offers_the_rifle_and_says_what_is_missing()
     {

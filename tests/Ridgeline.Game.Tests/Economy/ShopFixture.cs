@@ -27,6 +27,8 @@ public class ShopFixture : GameTestFixture
         Host.World.SetService<IAudioBackend>(Audio);
         GameAnalytics.Observer = (n, p, v) => Events.Add((n, p, v));
         GameScenes.RegisterAll(Host.World.Scenes);
+        // A player who has read the rifle screen's first-visit instructions: no instruction card covers the controls.
+        Ridgeline.Engine.Storage.Prefs.SetInt(PreferenceKeys.GunSelectionInstruction, 100);
     }
 
     /// <summary>Opens the screen; <paramref name="guns"/> replaces the shipped catalogue for this run.</summary>

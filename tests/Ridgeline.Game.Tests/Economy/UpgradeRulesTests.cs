@@ -84,6 +84,7 @@ public sealed class UpgradeRulesTests : IDisposable
     public void A_part_at_its_last_level_is_refused_without_reading_past_its_tables(UpgradesType part)
     {
         var g = Rifles.AtLevel(4)[1];
+        g.locked = false;
         var p = SaveData.Instance;
         p.Coins = p.Diamonds = 100000;
         Assert.Equal(PurchaseResult.AlreadyOwned, UpgradeRules.BuyPart(g, part, p));
@@ -125,6 +126,22 @@ public sealed class UpgradeRulesTests : IDisposable
         Assert.Equal(result, UpgradeRules.BuyRifle(g, p));
         Assert.Equal(result != PurchaseResult.Bought, g.locked);
         Assert.Equal((coinsAfter, diamondsAfter), (p.Coins, p.Diamonds));
+    }
+
+    [Theory]
+    [InlineData(UpgradesType.Muzzle)]
+    [InlineData(UpgradesType.Supresser)]
+    [InlineData(UpgradesType.Scope)]
+    public void A_locked_rifle_s_parts_are_not_sold(UpgradesType part)
+    {
+        var g = Rifles.Shipped()[1];
+        Assert.True(g.locked);
+        var p = SaveData.Instance;
+        (p.Coins, p.Diamonds) = (5000, 500);
+        Assert.Equal(PurchaseResult.Refused, UpgradeRules.BuyPart(g, part, p));
+        Assert.Equal((5000, 500), (p.Coins, p.Diamonds));
+        Assert.False(g.suppresserUnlocked);
+        Assert.All(g.Tracks(), t => Assert.Equal(0, t.Track.weaponLevel));
     }
 
     [Fact]

@@ -128,6 +128,31 @@ public sealed class UpgradesInPlayTests : ShopFixture
         Assert.Equal(0, ShownScope(input));
     }
 
+    [Theory]
+    [InlineData(new[] { false, true, true }, new[] { 0, 0 })]      // only the starter owned: the key keeps it
+    [InlineData(new[] { false, true, false }, new[] { 2, 0, 2 })]  // the locked middle rifle is passed over
+    [InlineData(new[] { false, false, false }, new[] { 1, 2, 0 })] // all owned: every rifle in turn
+    public void The_switch_key_takes_out_only_rifles_the_player_owns(bool[] locked, int[] taken)
+    {
+        var guns = Rifles.Shipped();
+        GunCatalogueSync.Synchronise(guns, Profile, updateData: false);
+        for (int i = 0; i < locked.Length; i++) Profile.weaponsSaveData[i].locked = locked[i];
+        Profile.selectedGun = 0;
+        Quill_SaveLoad.SaveProgress();
+        NewRun();
+        GamePlaySceneBuilder.StartLevel = 2;
+        Host.World.Scenes.LoadImmediately(GamePlaySceneBuilder.SceneName);
+        var rig = PlayedRig();
+        Assert.Equal(0, rig.GunIndex);
+        foreach (int expected in taken)
+        {
+            rig.SwitchGun();
+            Host.Step(2);
+            Assert.Equal(expected, rig.GunIndex);
+            Assert.True(rig.Guns[expected].gameObject.activeSelf);
+        }
+    }
+
     [Fact]
     public void Change_rifle_on_a_result_panel_opens_the_rifle_screen_with_the_played_rifle()
     {

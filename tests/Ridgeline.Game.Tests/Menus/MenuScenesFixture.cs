@@ -12,6 +12,9 @@ public abstract class MenuScenesFixture : MenuFixture
     protected MenuScenesFixture(params string[] markers)
     {
         GameScenes.RegisterAll(Host.World.Scenes);
+        // A player who has read the menus' first-visit instructions: no instruction card covers the controls.
+        Ridgeline.Engine.Storage.Prefs.SetInt(Ridgeline.Game.Core.PreferenceKeys.MainMenuInstruction, 100);
+        Ridgeline.Engine.Storage.Prefs.SetInt(Ridgeline.Game.Core.PreferenceKeys.GunSelectionInstruction, 100);
         foreach (var name in markers) Host.World.Scenes.Register(name, () => new GameObject(name + "Marker"));
     }
 
