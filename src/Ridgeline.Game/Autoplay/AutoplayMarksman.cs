@@ -1,5 +1,4 @@
 using Ridgeline.Engine;
-using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 using Ridgeline.Game.SceneBuilders;
 using Ridgeline.Game.Shooting;
@@ -153,14 +152,7 @@ public sealed partial class AutoplayMarksman : IInputBackend
 
     void Finish(Quill_GameController level, bool won)
     {
-        var tallies = LevelManager.Instance;
-        Result = new AutoplayResult(
-            level.currentLevel > 0 ? level.currentLevel : GameManager.Instance.CurrentLevel,
-            won,
-            tallies?.enemyKilled ?? 0,
-            tallies?.TotalEnemyToKill ?? 0,
-            tallies?.headShoots ?? 0,
-            Time.time - _levelStart);
+        Result = AutoplayResult.Of(level, won, Time.time - _levelStart);
         GameExit.Code = Result.ExitCode;
         Finished?.Invoke(Result);
         if (Headless) Application.Quit();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Ridgeline.Game.Core;
+using Ridgeline.Game.Level;
 
 namespace Ridgeline.Game.Autoplay;
 
@@ -14,6 +16,19 @@ public sealed record AutoplayResult(int Level, bool Won, int Kills, int KillTarg
     /// <summary>One line, e.g. "level 3 won: kills 2/2, headshots 1, 41.3 s" (seconds of game time).</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
         $"level {Level} {(Won ? "won" : "lost")}: kills {Kills}/{KillTarget}, headshots {Headshots}, {Seconds:0.0} s");
+
+    /// <summary>The result of <paramref name="level"/> as it stands now: its number and the level's tallies.</summary>
+    public static AutoplayResult Of(Quill_GameController level, bool won, float seconds)
+    {
+        var tallies = LevelManager.Instance;
+        return new AutoplayResult(
+            level.currentLevel > 0 ? level.currentLevel : GameManager.Instance.CurrentLevel,
+            won,
+            tallies?.enemyKilled ?? 0,
+            tallies?.TotalEnemyToKill ?? 0,
+            tallies?.headShoots ?? 0,
+            seconds);
+    }
 
     public override string ToString() => Summary;
 }

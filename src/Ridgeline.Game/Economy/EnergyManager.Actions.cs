@@ -28,7 +28,12 @@ public sealed partial class EnergyManager
         for (int i = 0; i < shown; i++) t.GetChild(i).gameObject.SetActive(true);
     }
 
-    public void OpenPanel() => notEnoughEnergy?.SetActive(true);
+    /// <summary>Opens the energy panel; its title says the player is out of energy only when that is so.</summary>
+    public void OpenPanel()
+    {
+        if (panelTitle != null) panelTitle.text = Profile.energyLeft < 1 ? OutOfEnergyTitle : EnergyTitle;
+        notEnoughEnergy?.SetActive(true);
+    }
 
     /// <summary>Five energy for five diamonds, beyond the maximum if need be.</summary>
     public void BuyEnergyWithDiamonds()
@@ -43,6 +48,7 @@ public sealed partial class EnergyManager
         audioSource?.PlayOneShot(energyAddSound);
         Quill_SaveLoad.SaveProgress();
         UpdateEnergyDots();
+        onEnergyBought.Invoke();
     }
 
     /// <summary>Asks for a rewarded advert that pays <paramref name="energyAmount"/> energy; the advert manager credits it.</summary>

@@ -18,6 +18,7 @@ public sealed partial class EnergyManager : Behaviour
     public const int EnergyBoughtWithDiamonds = 5;
     public const string NotEnoughDiamondsMessage = "YOU DON'T HAVE ENOUGH DIAMONDS!";
     public const string NoVideoAdMessage = "No Video Ad Available For Now!";
+    public const string OutOfEnergyTitle = "<b>OUT OF ENERGY</b>", EnergyTitle = "<b>MORE ENERGY</b>";
 
     static EnergyManager? _instance;
 
@@ -26,9 +27,13 @@ public sealed partial class EnergyManager : Behaviour
     public Text? timeLeft;
     public Text? notDiamndsOrAdAvailable;
     public GameObject? notEnoughEnergy;
+    /// <summary>The panel's title: out of energy when none is left, else just the energy offers.</summary>
+    public Text? panelTitle;
     public AudioSource? audioSource;
     public AudioClip? energyAddSound;
     public AudioClip? energyConsumeSound;
+    /// <summary>Runs after energy was bought with diamonds (a menu redraws its diamonds).</summary>
+    public EventList onEnergyBought = new();
 
     /// <summary>The energy manager of the current scene; null when none is alive.</summary>
     public static EnergyManager? Instance => _instance != null ? _instance : null;
@@ -41,6 +46,21 @@ public sealed partial class EnergyManager : Behaviour
     }
 
     protected override void Start() => StartCoroutine(StartUp());
+
+    MyAdsManager? _adverts;
+
+    // Energy paid by a rewarded video shows in the dots at once.
+    protected override void OnEnable()
+    {
+        _adverts = MyAdsManager.Instance;
+        if (_adverts != null) _adverts.onRewardedVideoCompleteEvent += UpdateEnergyDots;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_adverts != null) _adverts.onRewardedVideoCompleteEvent -= UpdateEnergyDots;
+        _adverts = null;
+    }
 
     IEnumerator StartUp()
     {

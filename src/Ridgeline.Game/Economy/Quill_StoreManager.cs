@@ -11,6 +11,7 @@ namespace Ridgeline.Game.Economy;
 public sealed class Quill_StoreManager : Behaviour
 {
     public const string NotEnoughCoinsMessage = "YOU DON'T HAVE ENOUGH COINS!";
+    public const string AlreadyOwnedMessage = "YOU ALREADY HAVE THIS!";
 
     public Text? Coins;
     public VirtualItem[] VirtualItems = [];
@@ -55,7 +56,10 @@ public sealed class Quill_StoreManager : Behaviour
 
     public bool CoinsCheck(int amount) => Profile.Coins >= amount;
 
-    /// <summary>Buys item <paramref name="id"/>: the price in coins goes, the item's grant comes, the profile is saved.</summary>
+    /// <summary>
+    /// Buys item <paramref name="id"/>: the price in coins goes, the item's grant comes, the profile is saved. A
+    /// one-time grant the player already has is not sold again.
+    /// </summary>
     public void PurchaseVirtualItem(int id)
     {
         if (id < 0 || id >= VirtualItems.Length)
@@ -67,6 +71,11 @@ public sealed class Quill_StoreManager : Behaviour
         if (!CoinsCheck(item.Price))
         {
             Say(NotEnoughCoinsMessage);
+            return;
+        }
+        if (AlreadyOwned(item))
+        {
+            Say(AlreadyOwnedMessage);
             return;
         }
         Profile.Coins -= item.Price;
@@ -83,6 +92,15 @@ public sealed class Quill_StoreManager : Behaviour
         AudioListener.pause = _audioPausedFound;
         gameObject.SetActive(false);
     }
+
+    /// <summary>A one-time grant the profile already holds: selling it again would take the coins for nothing.</summary>
+    static bool AlreadyOwned(VirtualItem item) => item.ItemKey switch
+    {
+        "REMOVE_ADS" => Profile.RemoveAds,
+        "UNLOCK_ALL_RIFLES" => Profile.weaponsSaveData.Count >= Helper.RifleCount && Profile.weaponsSaveData.TrueForAll(w => !w.locked),
+        "UNLOCK_ALL_LEVELS" => Profile.Level >= item.AmountToGive,
+        _ => false,
+    };
 
     static void Grant(VirtualItem item)
     {

@@ -19,19 +19,9 @@ internal sealed class RifleCatalogueReader(string file)
 
     public List<WeaponsData> Read(string json)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException ex)
-        {
-            throw Fail("(file)", "is not valid JSON (line " + ((ex.LineNumber ?? 0) + 1) + "): " + ex.Message);
-        }
-        using (doc)
+        using (var doc = ContentJson.OpenObject(file, json))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Fail("(file)", "must hold one JSON object");
             if (!root.TryGetProperty("rifles", out var rifles) || rifles.ValueKind != JsonValueKind.Array)
                 throw Fail("rifles", "is missing or not a list");
             if (rifles.GetArrayLength() == 0) throw Fail("rifles", "holds no rifle");

@@ -24,19 +24,9 @@ internal sealed class ContentJson(string file)
 
     public List<T> Parse<T>(string json, string arrayName, Func<ContentJson, JsonElement, string, T> record)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException ex)
-        {
-            throw Fail("(file)", "is not valid JSON (line " + ((ex.LineNumber ?? 0) + 1) + "): " + ex.Message);
-        }
-        using (doc)
+        using (var doc = ContentJson.OpenObject(file, json))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Fail("(file)", "must hold one JSON object");
             if (!root.TryGetProperty(arrayName, out var array) || array.ValueKind != JsonValueKind.Array)
                 throw Fail(arrayName, "must be an array");
             var list = new List<T>();
@@ -52,6 +42,26 @@ internal sealed class ContentJson(string file)
     }
 
     public ContentError Fail(string field, string problem) => new(file, field, problem);
+
+    /// <summary>
+    /// Parses the text of a content file, which must hold one JSON object (comments and trailing commas are allowed);
+    /// a fault names the file.
+    /// </summary>
+    public static JsonDocument OpenObject(string file, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentError(file, "(file)", "is not valid JSON (line " + ((ex.LineNumber ?? 0) + 1) + "): " + ex.Message);
+        }
+        if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
+        doc.Dispose();
+        throw new ContentError(file, "(file)", "must hold one JSON object");
+    }
 
     public string String(JsonElement o, string name, string at, bool required = true)
     {

@@ -12,19 +12,9 @@ internal sealed partial class LevelFileReader(string file)
 
     public LevelDefinition Read(string json)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException ex)
-        {
-            throw Fail("(file)", "is not valid JSON (line " + ((ex.LineNumber ?? 0) + 1) + "): " + ex.Message);
-        }
-        using (doc)
+        using (var doc = ContentJson.OpenObject(file, json))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Fail("(file)", "must hold one JSON object");
 
             int enemyToKill = Int(root, "enemyToKill", "enemyToKill");
             if (enemyToKill < 1) throw Fail("enemyToKill", "must be at least 1");

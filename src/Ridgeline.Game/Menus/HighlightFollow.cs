@@ -31,13 +31,25 @@ public sealed class HighlightFollow : Behaviour
         if (pointer == null) return;
         var screen = self.parentRect?.canvasRect;
         bool onLeft = screen is { } s && r.x + r.width / 2 > s.x + s.width / 2;
+        // A target along the bottom edge (a row of buttons usually runs beside it) gets its caption above it instead.
+        bool above = screen is { } b && r.y - b.y < b.height * 0.2f;
         var side = onLeft ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f);
-        pointer.anchorMin = pointer.anchorMax = side;
-        pointer.pivot = onLeft ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
-        pointer.anchoredPosition = new Vector2(onLeft ? -8 : 8, 0);
+        if (above)
+        {
+            pointer.anchorMin = pointer.anchorMax = new Vector2(onLeft ? 1f : 0f, 1f);
+            pointer.pivot = new Vector2(onLeft ? 1f : 0f, 0f);
+            pointer.anchoredPosition = new Vector2(0, 8);
+        }
+        else
+        {
+            pointer.anchorMin = pointer.anchorMax = side;
+            pointer.pivot = onLeft ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
+            pointer.anchoredPosition = new Vector2(onLeft ? -8 : 8, 0);
+        }
         // The arrow sits next to the ring and points at it; the caption runs away from it.
         if (arrow != null)
         {
+            arrow.enabled = !above;
             var sprite = onLeft ? "arrow_right" : "arrow_left";
             if (arrow.sprite?.name != sprite) arrow.SetSprite(sprite);
             var a = arrow.GetComponent<RectTransform>()!;
@@ -47,9 +59,9 @@ public sealed class HighlightFollow : Behaviour
         if (caption != null)
         {
             var c = caption.GetComponent<RectTransform>()!;
-            c.anchorMin = onLeft ? Vector2.Zero : new Vector2(0.18f, 0f);
-            c.anchorMax = onLeft ? new Vector2(0.82f, 1f) : Vector2.One;
-            caption.alignment = onLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+            c.anchorMin = onLeft || above ? new Vector2(above ? 0.04f : 0f, 0f) : new Vector2(0.18f, 0f);
+            c.anchorMax = onLeft && !above ? new Vector2(0.82f, 1f) : new Vector2(above ? 0.96f : 1f, 1f);
+            caption.alignment = above ? TextAnchor.MiddleCenter : onLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Autoplay;
-using Ridgeline.Game.Core;
 using Ridgeline.Game.Level;
 
 namespace Ridgeline.Game.Replays;
@@ -24,13 +23,6 @@ sealed class LevelOutcome(Quill_GameController level)
         bool won = e.LevelCompleteParent != null && e.LevelCompleteParent.activeInHierarchy;
         bool lost = !won && e.LevelFailed != null && e.LevelFailed.activeInHierarchy;
         if (!won && !lost) return null;
-        var tallies = LevelManager.Instance;
-        return new AutoplayResult(
-            level.currentLevel > 0 ? level.currentLevel : GameManager.Instance.CurrentLevel,
-            won,
-            tallies?.enemyKilled ?? 0,
-            tallies?.TotalEnemyToKill ?? 0,
-            tallies?.headShoots ?? 0,
-            Time.time - _start);
+        return AutoplayResult.Of(level, won, Time.time - _start);
     }
 }

@@ -56,7 +56,7 @@ public static class ReplayFile
             var info = new FileInfo(path);
             if (!info.Exists) throw new ReplayFileException($"there is no replay file {path}");
             if (info.Length > MaxFileBytes) throw new ReplayFileException($"{path} is too large to be a replay ({info.Length} bytes)");
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadBounded(path) ?? throw new ReplayFileException($"{path} is too large to be a replay (over {MaxFileBytes} bytes)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +64,24 @@ public static class ReplayFile
         }
         try { return Read(bytes); }
         catch (ReplayFileException e) { throw new ReplayFileException($"{path} {e.Message}"); }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null past <see cref="MaxFileBytes"/>: a pipe or a device reports no length, so the size is
+    /// checked on what is read too, and an endless stream is refused instead of filling memory.
+    /// </summary>
+    static byte[]? ReadBounded(string path)
+    {
+        using var input = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (kept.Length + n > MaxFileBytes) return null;
+            kept.Write(buffer, 0, n);
+        }
+        return kept.ToArray();
     }
 
     /// <summary>Reads replay bytes; the message of the exception completes "the file ...".</summary>
@@ -128,10 +146,29 @@ public static class ReplayFile
             h.Profile.Length == 0 ? "it holds no profile" :
             h.Checks.Any(c => c.Frame < 0 || c.Frame >= h.Frames) ? "a check hash names a frame it does not have" :
             h.LastBulletTimeFrame >= h.Frames ? "its bullet-time frame is past its end" :
-            h.Clocks.TimeScale < 0 || float.IsNaN(h.Clocks.TimeScale) || h.Clocks.FixedDeltaTime <= 0 ? "its clocks are out of range" :
+            !ClocksInRange(h.Clocks) ? "its clocks are out of range" :
             null;
         if (fault != null) throw new ReplayFileException("is damaged: " + fault);
         return h;
+    }
+
+    /// <summary>Longest run, in seconds, whose clocks a replay may start from (about four months).</summary>
+    const float MaxClockSeconds = 1e7f;
+
+    /// <summary>
+    /// Clocks this game could have started a level with. Out of these a well-sealed file could stall playback (a
+    /// physics step that never catches up) or put a date before the calendar's start.
+    /// </summary>
+    static bool ClocksInRange(ReplayClocks c)
+    {
+        static bool Seconds(float v) => v >= 0f && v <= MaxClockSeconds;
+        return Seconds(c.Time) && Seconds(c.UnscaledTime) && Seconds(c.FixedTime) && Seconds(c.RealtimeSinceStartup)
+            && c.TimeScale >= 0f && c.TimeScale <= 1f
+            && c.FixedDeltaTime >= 0.005f && c.FixedDeltaTime <= 0.1f
+            && c.FixedAccumulator >= 0f && c.FixedAccumulator <= c.FixedDeltaTime
+            && c.MaximumDeltaTime > 0f && c.MaximumDeltaTime <= 1f
+            && c.WallClockTicks >= DateTime.MinValue.Ticks
+            && c.WallClockTicks <= DateTime.MaxValue.Ticks - TimeSpan.TicksPerSecond * (long)MaxClockSeconds * 2;
     }
 
     static bool IsJsonObject(string text)

@@ -31,7 +31,7 @@ public static class EnergyPanelBuilder
         var face = card.GetComponent<Image>()!;
         face.sprite = SpriteRegistry.Get("rounded");
         face.color = new UiColor(Card.r, Card.g, Card.b, 1f);
-        Label(card, "Title", "<b>OUT OF ENERGY</b>", 40, TopCentre, new Vector2(0, -28), new Vector2(580, 56), TextAnchor.MiddleCenter, Accent);
+        var title = Label(card, "Title", EnergyManager.OutOfEnergyTitle, 40, TopCentre, new Vector2(0, -28), new Vector2(580, 56), TextAnchor.MiddleCenter, Accent);
         Label(card, "Text", "Every mission costs one energy. One comes back every ten minutes.", 22,
             TopCentre, new Vector2(0, -92), new Vector2(560, 60), TextAnchor.MiddleCenter, Soft);
 
@@ -62,6 +62,7 @@ public static class EnergyPanelBuilder
         energy.timeLeft = timer;
         energy.notDiamndsOrAdAvailable = message;
         energy.notEnoughEnergy = root;
+        energy.panelTitle = title;
         energy.audioSource = sound;
         energy.energyAddSound = AudioClips.Get(GameSounds.Click);
         energy.energyConsumeSound = AudioClips.Get(GameSounds.Click);

@@ -17,7 +17,7 @@ public static partial class MenuSceneBuilders
     static Quill_DailyRewards BuildDailyRewards(Quill_MainMenu menu, Component panels)
     {
         var daily = new GameObject("DailyRewards").AddComponent<Quill_DailyRewards>();
-        var card = Dialog("DailyRewardsPanel", panels, new Vector2(1120, 520), out var root);
+        var card = MenuDialog("DailyRewardsPanel", panels, new Vector2(1120, 520), out var root);
         Label(card, "Title", "<b>DAILY REWARDS</b>", 38, TopCentre, new Vector2(0, -22), new Vector2(600, 50), TextAnchor.MiddleCenter, Accent);
         var items = ReadContent(DailyRewardList.Load, "the daily rewards");
         var rewards = items.ToArray();
@@ -42,7 +42,7 @@ public static partial class MenuSceneBuilders
         Named(Button(card, "CLOSE", BottomCentre, new Vector2(130, 24), new Vector2(220, 60), ButtonGrey, () => root.SetActive(false), 22), "CloseDailyRewardsButton");
         daily.dailyRewardsPanel = root;
 
-        var collectCard = Dialog("RewardCollectPanel", panels, new Vector2(520, 340), out var collect);
+        var collectCard = MenuDialog("RewardCollectPanel", panels, new Vector2(520, 340), out var collect);
         Label(collectCard, "Title", "<b>REWARD!</b>", 36, TopCentre, new Vector2(0, -22), new Vector2(400, 50), TextAnchor.MiddleCenter, Accent);
         var collectImage = Centre("Image Reward", collectCard, new Vector2(0, 30), new Vector2(96, 96));
         collectImage.gameObject.AddComponent<Image>().preserveAspect = true;

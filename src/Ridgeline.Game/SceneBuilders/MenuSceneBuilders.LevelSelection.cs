@@ -92,6 +92,10 @@ public static partial class MenuSceneBuilders
             var marker = At("Marker", slot, TopCentre, new Vector2(0, 0), new Vector2(size + 16, 30));
             Picture(marker, "rounded", Accent).raycastTarget = false;
             Label(marker, "Text", "<b>NEXT MISSION</b>", 16, Middle, Vector2.Zero, new Vector2(size, 26), TextAnchor.MiddleCenter, new UiColor(0.1f, 0.08f, 0.05f)).raycastTarget = false;
+            // An opaque card under the face: a locked face is drawn greyed and see-through, and without it the
+            // moving city behind showed through the locked missions' names.
+            var backing = At("Backing", slot, BottomCentre, Vector2.Zero, new Vector2(size, 220));
+            Picture(backing, "rounded", new UiColor(0.09f, 0.11f, 0.15f, 1f)).raycastTarget = false;
             var face = At("Level" + level.level + "Button", slot, BottomCentre, Vector2.Zero, new Vector2(size, 220));
             Picture(face, "rounded", ButtonBlue);
             face.gameObject.AddComponent<Button>();
@@ -120,20 +124,6 @@ public static partial class MenuSceneBuilders
         root.SetActive(false);
     }
 
-    static void BuildSelectionLoading(Quill_LevelSelection c)
-    {
-        var canvas = GamePlayUi.Canvas("LevelSelectionLoading", 50);
-        var screen = Stretch("LoadingScreen", canvas);
-        Picture(screen, null, new UiColor(0.05f, 0.07f, 0.1f, 1f));
-        Label(screen, "Text", "<b>LOADING...</b>", 30, Middle, new Vector2(0, 40), new Vector2(600, 50));
-        var back = Centre("FillBarBack", screen, new Vector2(0, -20), new Vector2(640, 18));
-        Picture(back, "rounded", new UiColor(0.16f, 0.19f, 0.24f));
-        var bar = Stretch("FillBar", back).gameObject.AddComponent<Image>();
-        bar.color = Accent;
-        bar.type = ImageType.Filled;
-        bar.fillMethod = FillMethod.Horizontal;
-        c.LoadingScreen = screen.gameObject;
-        c.FillBar = bar;
-        screen.gameObject.SetActive(false);
-    }
+    static void BuildSelectionLoading(Quill_LevelSelection c) =>
+        (c.LoadingScreen, c.FillBar) = LoadingScreen("LevelSelectionLoading", "LoadingScreen", "FillBarBack", "FillBar");
 }

@@ -48,6 +48,8 @@ public static partial class MenuSceneBuilders
         var topBar = BuildCurrencyBar(menu, canvas);
         var panels = SafeRoot(GamePlayUi.Canvas("MainMenuPanels", 20));
         var energy = EnergyPanelBuilder.Build(SafeRoot(GamePlayUi.Canvas("MainMenuEnergy", 25)), topBar);
+        // Energy bought with diamonds shows in the diamonds at once.
+        energy.onEnergyBought.AddListener(menu.UpdateCoinsAndDiamondsTextUI);
         var store = BuildStore(menu, panels);
         var daily = BuildDailyRewards(menu, panels);
 
@@ -138,21 +140,24 @@ public static partial class MenuSceneBuilders
     }
 
     /// <summary>The menu's loading screen: it covers everything and catches every press while the next scene loads.</summary>
-    static void BuildLoading(Quill_MainMenu menu)
+    static void BuildLoading(Quill_MainMenu menu) =>
+        (menu.Loading, menu.LoadingFG) = LoadingScreen("MainMenuLoading", "Loading", "LoadingBack", "LoadingFG");
+
+    /// <summary>A menu's loading screen, switched off: a dark cover with its title and a fill bar for the progress.</summary>
+    static (GameObject Screen, Image Bar) LoadingScreen(string canvasName, string screenName, string backName, string barName)
     {
-        var canvas = GamePlayUi.Canvas("MainMenuLoading", 50);
-        var screen = Stretch("Loading", canvas);
+        var canvas = GamePlayUi.Canvas(canvasName, 50);
+        var screen = Stretch(screenName, canvas);
         Picture(screen, null, new UiColor(0.05f, 0.07f, 0.1f, 1f));
         Label(screen, "Text", "<b>LOADING...</b>", 30, Middle, new Vector2(0, 40), new Vector2(600, 50));
-        var back = Centre("LoadingBack", screen, new Vector2(0, -20), new Vector2(640, 18));
+        var back = Centre(backName, screen, new Vector2(0, -20), new Vector2(640, 18));
         Picture(back, "rounded", new UiColor(0.16f, 0.19f, 0.24f));
-        var bar = Stretch("LoadingFG", back).gameObject.AddComponent<Image>();
+        var bar = Stretch(barName, back).gameObject.AddComponent<Image>();
         bar.color = Accent;
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
-        menu.Loading = screen.gameObject;
-        menu.LoadingFG = bar;
         screen.gameObject.SetActive(false);
+        return (screen.gameObject, bar);
     }
 
     /// <summary>The content folder the menus read, or null (logged) when there is none.</summary>

@@ -37,7 +37,7 @@ public static partial class MenuSceneBuilders
 
     static GameObject BuildHelp(Component canvas, Component panels, out Button open)
     {
-        var card = Dialog("HelpScreen", panels, new Vector2(760, 480), out var root);
+        var card = MenuDialog("HelpScreen", panels, new Vector2(760, 480), out var root);
         Label(card, "Title", "<b>HOW TO PLAY</b>", 36, TopCentre, new Vector2(0, -24), new Vector2(600, 50), TextAnchor.MiddleCenter, Accent);
         Label(card, "Text",
             "Look around with the mouse and open the scope with the right button or the scope button.\n" +
@@ -54,7 +54,7 @@ public static partial class MenuSceneBuilders
 
     static GameObject BuildExit(Quill_MainMenu menu, Component canvas, Component panels)
     {
-        var card = Dialog("ExitDialogue", panels, new Vector2(560, 260), out var root);
+        var card = MenuDialog("ExitDialogue", panels, new Vector2(560, 260), out var root);
         Label(card, "Title", "<b>LEAVE THE GAME?</b>", 34, TopCentre, new Vector2(0, -30), new Vector2(500, 50), TextAnchor.MiddleCenter, Accent);
         Label(card, "Text", "Your progress is saved.", 22, TopCentre, new Vector2(0, -90), new Vector2(500, 40), TextAnchor.MiddleCenter, Soft);
         Named(Button(card, "QUIT", BottomCentre, new Vector2(-120, 28), new Vector2(200, 58), Danger, menu.Exit, 22), "QuitButton");
@@ -67,7 +67,7 @@ public static partial class MenuSceneBuilders
     /// <summary>The coin store from content/store.json: one button per item, the coin balance and a message line.</summary>
     static Quill_StoreManager BuildStore(Quill_MainMenu menu, Component panels)
     {
-        var card = Dialog("Store", panels, new Vector2(900, 560), out var root);
+        var card = MenuDialog("Store", panels, new Vector2(900, 560), out var root);
         var store = root.AddComponent<Quill_StoreManager>();
         Label(card, "Title", "<b>COIN STORE</b>", 38, TopCentre, new Vector2(0, -22), new Vector2(600, 50), TextAnchor.MiddleCenter, Accent);
         var coinIcon = At("CoinIcon", card, TopRight, new Vector2(-170, -30), new Vector2(36, 36));
@@ -98,5 +98,19 @@ public static partial class MenuSceneBuilders
         Named(Button(card, "CLOSE", BottomCentre, new Vector2(0, 20), new Vector2(220, 54), ButtonGrey, store.CloseStore, 20), "CloseStoreButton");
         root.SetActive(false);
         return store;
+    }
+
+    /// <summary>
+    /// A main-menu dialog on an opaque card: the menu has moving scenery and an advert card behind its dialogs, and a
+    /// see-through card let their texts run through the dialog's own.
+    /// </summary>
+    static RectTransform MenuDialog(string name, Component panels, Vector2 size, out GameObject root)
+    {
+        var card = Dialog(name, panels, size, out root);
+        // The energy panel's card: the rounded face drawn solid (the framed panel face is drawn see-through).
+        var face = card.GetComponent<Image>()!;
+        face.sprite = SpriteRegistry.Get("rounded");
+        face.color = Card.WithAlpha(1f);
+        return card;
     }
 }

@@ -23,7 +23,10 @@ public static partial class SettingsFile
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            // A text editor may have saved the file with a byte-order mark; the JSON reader takes none.
+            int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            doc = JsonDocument.Parse(bytes.AsMemory(start));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -36,8 +39,14 @@ public static partial class SettingsFile
             else
                 foreach (var item in doc.RootElement.EnumerateObject())
                 {
-                    if (!Entries.TryGetValue(item.Name, out var entry)) problems.Add($"has an unknown entry '{item.Name}'");
-                    else if (!entry.Read(s, item.Value, problems)) problems.Add($"has a bad value for '{item.Name}'");
+                    // The reader leaves text undecoded until it is read: a damaged byte in a name or a value spoils
+                    // that entry only.
+                    try
+                    {
+                        if (!Entries.TryGetValue(item.Name, out var entry)) problems.Add($"has an unknown entry '{item.Name}'");
+                        else if (!entry.Read(s, item.Value, problems)) problems.Add($"has a bad value for '{item.Name}'");
+                    }
+                    catch (InvalidOperationException) { problems.Add("has an entry that is not UTF-8 text"); }
                 }
         }
         return s;

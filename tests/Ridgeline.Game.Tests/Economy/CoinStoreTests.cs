@@ -62,6 +62,34 @@ public sealed class CoinStoreTests : MenuFixture
         Assert.Equal("YOU GOT " + key + "!", _message.text);
     }
 
+    [Theory]
+    [InlineData("REMOVE_ADS", 0)]
+    [InlineData("UNLOCK_ALL_RIFLES", 0)]
+    [InlineData("UNLOCK_ALL_LEVELS", 60)]
+    public void A_grant_the_player_already_has_is_not_sold_again(string key, int amount)
+    {
+        var store = Store(Item(key, 1000, amount));
+        Profile.Coins = 3000;
+        store.PurchaseVirtualItem(0);
+        // A second press (a double click, or a visit after it was bought) keeps the coins.
+        store.PurchaseVirtualItem(0);
+        Assert.Equal(2000, Reloaded().Coins);
+        Assert.Equal(Quill_StoreManager.AlreadyOwnedMessage, _message.text);
+    }
+
+    [Fact]
+    public void Every_mission_is_not_sold_to_a_player_whose_progress_is_already_past_it()
+    {
+        var store = Store(Item("UNLOCK_ALL_LEVELS", 1000, 21));
+        Profile.Coins = 3000;
+        Profile.Level = 30;
+        Quill_SaveLoad.SaveProgress();
+        store.PurchaseVirtualItem(0);
+        var saved = Reloaded();
+        Assert.Equal((3000, 30), (saved.Coins, saved.Level));
+        Assert.Equal(Quill_StoreManager.AlreadyOwnedMessage, _message.text);
+    }
+
     [Fact]
     public void A_shortfall_says_so_and_an_unknown_item_is_refused_and_neither_changes_the_profile()
     {

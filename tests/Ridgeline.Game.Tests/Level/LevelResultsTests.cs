@@ -139,6 +139,8 @@ public sealed class LevelResultsTests
         using var f = Won(host, level, 0, savedLevel: level);
         f.Controller.PlayableLevels = playable;
         SaveData.Instance.energyLeft = 5;
+        // Stamped now: an interval left over from an earlier profile would be credited when the menu opens.
+        SaveData.Instance.energyTime = SaveDateText.Format(WallClock.Now);
         host.Advance(5f);
         f.Controller.NextLevel();
         Assert.True(f.E.LoadingScreen!.activeSelf);

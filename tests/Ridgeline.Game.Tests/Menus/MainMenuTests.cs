@@ -149,6 +149,53 @@ public sealed class MainMenuTests : MenuScenesFixture
     }
 
     [Fact]
+    public void Energy_bought_with_diamonds_on_the_energy_panel_shows_in_the_diamonds_at_once()
+    {
+        OpenMenu();
+        Assert.Equal("10", Menu.diamondsText!.text);
+        Pointer.Click(Host, "EnergyButton");
+        Pointer.Click(Host, "5_ENERGY_FOR_5_DIAMONDSButton");
+        Assert.Equal((5, 15), (Reloaded().Diamonds, SaveData.Instance.energyLeft));
+        Assert.Equal("5", Menu.diamondsText.text);
+    }
+
+    [Theory]
+    [InlineData(10, EnergyManager.EnergyTitle)]
+    [InlineData(1, EnergyManager.EnergyTitle)]
+    [InlineData(0, EnergyManager.OutOfEnergyTitle)]
+    public void The_energy_button_opens_the_energy_panel_which_says_out_of_energy_only_when_it_is(int energy, string title)
+    {
+        Profile.energyLeft = energy;
+        Profile.energyTime = SaveDateText.Format(WallClock.Now);
+        Quill_SaveLoad.SaveProgress();
+        OpenMenu();
+        Pointer.Click(Host, "EnergyButton");
+        Assert.Equal(title, GameObject.Find("NotEnoughEnergy")!.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
+    }
+
+    [Fact]
+    public void Energy_paid_by_a_rewarded_video_shows_in_the_energy_dots_at_once()
+    {
+        Profile.energyLeft = 4;
+        Profile.energyTime = SaveDateText.Format(WallClock.Now);
+        Quill_SaveLoad.SaveProgress();
+        OpenMenu();
+        Host.Advance(3f); // the adverts load
+        Assert.Equal(4, ShownDots());
+        Pointer.Click(Host, "EnergyButton");
+        Pointer.Click(Host, "WATCH_AD:_+" + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert + "Button");
+        Host.Advance(Presenter.RewardedLength + 0.5f);
+        Assert.Equal(4 + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert, Reloaded().energyLeft);
+        Assert.Equal(4 + Ridgeline.Game.SceneBuilders.EnergyPanelBuilder.EnergyPerAdvert, ShownDots());
+    }
+
+    static int ShownDots()
+    {
+        var dots = GameObject.Find("EnergyDots")!.transform;
+        return Enumerable.Range(0, dots.childCount).Count(i => dots.GetChild(i).gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Help_and_exit_are_dialogs_that_close_and_quitting_asks_first()
     {
         OpenMenu();

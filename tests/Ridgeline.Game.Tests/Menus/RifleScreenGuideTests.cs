@@ -63,4 +63,23 @@ public sealed class RifleScreenGuideTests : ShopFixture
         Host.Advance(3f);
         Assert.False(panels.IsShowing, "the rifle screen's entry stayed up over level selection");
     }
+
+    [Fact]
+    public void The_caption_of_a_highlight_along_the_bottom_edge_leaves_the_row_of_part_buttons_clear()
+    {
+        Open();
+        var panels = InstructionPanels.Instance!;
+        Host.Advance(3.5f);
+        panels.nextButton!.Press();
+        Host.Step(2);
+        var walk = Shop.GetComponent<GunSelectionWalkThrough>()!;
+        var ring = walk.walkthroughCanvas!.GetComponentsInChildren<HighlightFollow>().Single(h => h.target == Screen.Play!.GetComponent<RectTransform>());
+        var plate = ring.pointer!.canvasRect;
+        foreach (var part in Screen.PartButtons)
+        {
+            var p = part.GetComponent<RectTransform>()!.canvasRect;
+            bool overlaps = plate.x < p.x + p.width && p.x < plate.x + plate.width && plate.y < p.y + p.height && p.y < plate.y + plate.height;
+            Assert.False(overlaps, $"the PLAY caption covers the {part.gameObject.name} button");
+        }
+    }
 }

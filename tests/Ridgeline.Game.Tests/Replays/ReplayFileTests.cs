@@ -108,6 +108,52 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
         }
     }
 
+    public static TheoryData<string, double> ForgedClocks => new()
+    {
+        { "accumulator", 1e30 },  // physics steps that never catch up
+        { "fixedStep", 1e-12 },
+        { "timeScale", 1e30 },
+        { "fixedStep", 0 },
+        { "realTime", -1e30 },    // a date before the calendar's start
+        { "time", 1e30 },         // left on the player's clocks after the replay, where a frame adds nothing
+        { "wallClock", -5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedClocks))]
+    public void A_well_sealed_file_with_clocks_no_recording_has_is_refused(string clock, double value)
+    {
+        var c = level.Replay.Header.Clocks;
+        var v = (float)value;
+        var forged = clock switch
+        {
+            "accumulator" => c with { FixedAccumulator = v },
+            "fixedStep" => c with { FixedDeltaTime = v },
+            "timeScale" => c with { TimeScale = v },
+            "realTime" => c with { RealtimeSinceStartup = v },
+            "time" => c with { Time = v },
+            _ => c with { WallClockTicks = (long)value },
+        };
+        var replay = level.Replay with { Header = level.Replay.Header with { Clocks = forged } };
+
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(ReplayFile.Write(replay)));
+        Assert.Contains("clocks are out of range", e.Message);
+    }
+
+    [Fact]
+    public void A_frame_whose_real_time_is_past_the_calendar_plays_without_breaking_the_date()
+    {
+        var frames = level.Replay.Frames.ToArray();
+        BinaryPrimitives.WriteSingleLittleEndian(frames.AsSpan(1), 1e30f); // the first frame's real time
+        var forged = ReplayFile.Read(ReplayFile.Write(level.Replay with { Frames = frames }));
+        var dates = new List<DateTime>();
+
+        var played = ReplayHarness.Play(forged, during: () => dates.Add(Ridgeline.Engine.WallClock.Now));
+
+        Assert.True(played.Playback.Finished);
+        Assert.Equal(DateTime.MaxValue, dates.Max());
+    }
+
     [Fact]
     public void Loading_names_the_file_and_a_missing_one_is_said_to_be_missing()
     {
@@ -120,6 +166,28 @@ public sealed class ReplayFileTests(RecordedLevelFixture level) : IClassFixture<
             Assert.StartsWith(bad + " is cut short", e.Message);
             e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(Path.Combine(dir.FullName, "none.replay")));
             Assert.Contains("there is no replay file", e.Message);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [SkippableFact]
+    public void A_stream_without_end_is_refused_as_too_large_and_a_piped_replay_still_reads()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs Linux's /dev/zero and named pipes");
+        // A device reports no length: the size has to be checked on what is read, or it fills memory.
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load("/dev/zero"));
+        Assert.StartsWith("/dev/zero is too large to be a replay", e.Message);
+
+        var dir = Directory.CreateTempSubdirectory("ridgeline-replay-");
+        try
+        {
+            var pipe = Path.Combine(dir.FullName, "piped.replay");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", pipe)) mk.WaitForExit();
+            var bytes = level.Bytes;
+            var writer = Task.Run(() => File.WriteAllBytes(pipe, bytes));
+            var back = ReplayFile.Load(pipe);
+            writer.Wait();
+            Assert.Equal(level.Replay.Header.Frames, back.Header.Frames);
         }
         finally { dir.Delete(true); }
     }

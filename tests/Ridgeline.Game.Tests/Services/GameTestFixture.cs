@@ -33,6 +33,8 @@ public abstract class GameTestFixture : IDisposable
         Quill_SaveLoad.ResetState();
         SaveData.ResetInstance();
         GameManager.ResetInstance();
+        // A win reported by an earlier test must not make this test's main menu ask for a rating.
+        RateUsOffer.ResetRun();
         Log.Quiet = true;
         Log.AddSink(Logs);
         Primary = new CountingPrimaryNetwork(new LocalPrimaryAdNetwork(PrimarySettings, Presenter));

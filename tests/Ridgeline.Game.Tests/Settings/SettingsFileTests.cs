@@ -98,4 +98,30 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(SettingsFile.ToJson(new GameSettings()), SettingsFile.ToJson(s));
         Assert.Single(Directory.GetFiles(_dir, SettingsFile.FileName + ".corrupt-*"));
     }
+
+    [Theory]
+    [InlineData("bom")]
+    [InlineData("value")]
+    [InlineData("name")]
+    [InlineData("binding")]
+    public void A_byte_order_mark_is_read_past_and_a_damaged_byte_in_one_entry_spoils_that_entry_only(string damage)
+    {
+        byte[] Utf8(string t) => System.Text.Encoding.UTF8.GetBytes(t);
+        byte[] text = damage switch
+        {
+            "bom" => [0xEF, 0xBB, 0xBF, .. Utf8("""{"invertLook": true, "fieldOfView": 70}""")],
+            "value" => [.. Utf8("""{"invertLook": true, "fieldOfView": 70, "windowMode": "win"""), 0xFF, .. Utf8("dowed\"}")],
+            "name" => [.. Utf8("""{"invertLook": true, "fieldOfView": 70, "win"""), 0xFF, .. Utf8("dowMode\": \"borderless\"}")],
+            _ => [.. Utf8("""{"invertLook": true, "fieldOfView": 70, "bindings": {"fire": ["key:"""), 0xFF, .. Utf8("\"]}}")],
+        };
+        File.WriteAllBytes(FilePath, text);
+
+        var s = SettingsFile.Load(_dir);
+
+        Assert.True(s.InvertLook);
+        Assert.Equal(70f, s.FieldOfView);
+        Assert.Equal(WindowMode.Windowed, s.WindowMode);
+        Assert.Equal(InputControl.OfMouse(0), s.Bindings.Get(InputAction.Fire, 0));
+        Assert.Equal(damage == "bom" ? 0 : 1, Directory.GetFiles(_dir, SettingsFile.FileName + ".corrupt-*").Length);
+    }
 }
