@@ -15,6 +15,7 @@ public sealed class ObjectPool
         public required GameObject Template;
         public readonly List<GameObject> Items = [];
         public readonly List<long> Stamps = [];
+        public bool MadeCopies;
     }
 
     readonly Dictionary<string, List<Bucket>> _pools = new(StringComparer.Ordinal);
@@ -46,6 +47,9 @@ public sealed class ObjectPool
     }
 
     public bool HasPool(string poolName) => _pools.ContainsKey(poolName);
+
+    /// <summary>Templates the named pool holds now.</summary>
+    public int TemplateCount(string poolName) => _pools.TryGetValue(poolName, out var list) ? list.Count : 0;
 
     /// <summary>A copy of the pool's first template; null (logged) when the pool does not exist or is empty.</summary>
     public GameObject? Spawn(string poolName, Vector3 position, Quaternion rotation)
@@ -92,6 +96,13 @@ public sealed class ObjectPool
     {
         if (!_pools.TryGetValue(poolName, out var list)) _pools[poolName] = list = [];
         foreach (var b in list) if (ReferenceEquals(b.Template, template)) return b;
+        // Templates are often built per scene: a template whose copies have all gone (with their scene) is let go
+        // when a new one arrives, so loading level after level does not keep every old template.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            Prune(list[i]);
+            if (list[i].MadeCopies && list[i].Items.Count == 0) list.RemoveAt(i);
+        }
         var nb = new Bucket { Template = template };
         list.Add(nb);
         return nb;
@@ -122,6 +133,7 @@ public sealed class ObjectPool
         var go = GameObject.Instantiate(b.Template, position, rotation);
         b.Items.Add(go);
         b.Stamps.Add(++_spawnCount);
+        b.MadeCopies = true;
         _owner[go] = b;
         return go;
     }

@@ -12,9 +12,13 @@ namespace Ridgeline.Game.Menus;
 /// </summary>
 public static class WalkThroughBuilder
 {
-    public static MainMenuWalkThrough ForMainMenu(GameObject screen, RectTransform playButton, RectTransform inventoryButton)
+    /// <summary>
+    /// The main menu's walkthrough, drawn at <paramref name="sortingOrder"/>: above the menu's buttons and below its
+    /// dialogs, so help, the store or the daily rewards opened while it is up cover it.
+    /// </summary>
+    public static MainMenuWalkThrough ForMainMenu(GameObject screen, RectTransform playButton, RectTransform inventoryButton, int sortingOrder = OverlaySortingOrder)
     {
-        var overlay = Overlay("MainMenuWalkThrough");
+        var overlay = Overlay("MainMenuWalkThrough", sortingOrder);
         var walk = screen.AddComponent<MainMenuWalkThrough>();
         walk.Canvas = overlay;
         walk.playBtn = Highlight(overlay, playButton, "PLAY FROM HERE");
@@ -27,7 +31,7 @@ public static class WalkThroughBuilder
 
     public static GunSelectionWalkThrough ForGunSelection(GameObject screen, params (RectTransform Target, string Caption)[] targets)
     {
-        var overlay = Overlay("GunSelectionWalkThrough");
+        var overlay = Overlay("GunSelectionWalkThrough", OverlaySortingOrder);
         var walk = screen.AddComponent<GunSelectionWalkThrough>();
         walk.walkthroughCanvas = overlay;
         foreach (var (target, caption) in targets)
@@ -57,10 +61,12 @@ public static class WalkThroughBuilder
         return walk;
     }
 
-    static GameObject Overlay(string name)
+    const int OverlaySortingOrder = 50;
+
+    static GameObject Overlay(string name, int sortingOrder)
     {
         var overlay = MenuWidgets.Canvas(name);
-        overlay.GetComponent<Canvas>()!.sortingOrder = 50;
+        overlay.GetComponent<Canvas>()!.sortingOrder = sortingOrder;
         return overlay;
     }
 

@@ -20,6 +20,8 @@ public static partial class MenuSceneBuilders
     public const string SettingsScene = "Settings";
     /// <summary>Coins and diamonds the rewarded-video offers of the menu pay.</summary>
     public const int CoinsPerAdvert = 250, DiamondsPerAdvert = 5;
+    /// <summary>The menu's buttons draw at the first order, its dialogs at the second, above them.</summary>
+    public const int MenuSortingOrder = 10, PanelsSortingOrder = 20;
 
     static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), TopCentre = new(0.5f, 1f);
     static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), BottomCentre = new(0.5f, 0f);
@@ -32,7 +34,7 @@ public static partial class MenuSceneBuilders
     {
         Time.timeScale = 1f;
         var env = BuildVista();
-        var menuCanvas = GamePlayUi.Canvas("MainMenuCanvas", 10);
+        var menuCanvas = GamePlayUi.Canvas("MainMenuCanvas", MenuSortingOrder);
         var canvas = SafeRoot(menuCanvas);
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<Quill_MainMenu>();
@@ -46,7 +48,7 @@ public static partial class MenuSceneBuilders
         menu.normalSprite = SpriteRegistry.Get("rounded");
 
         var topBar = BuildCurrencyBar(menu, canvas);
-        var panels = SafeRoot(GamePlayUi.Canvas("MainMenuPanels", 20));
+        var panels = SafeRoot(GamePlayUi.Canvas("MainMenuPanels", PanelsSortingOrder));
         var energy = EnergyPanelBuilder.Build(SafeRoot(GamePlayUi.Canvas("MainMenuEnergy", 25)), topBar);
         // Energy bought with diamonds shows in the diamonds at once.
         energy.onEnergyBought.AddListener(menu.UpdateCoinsAndDiamondsTextUI);

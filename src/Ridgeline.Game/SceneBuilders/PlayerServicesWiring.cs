@@ -18,7 +18,8 @@ public static class PlayerServicesWiring
     public static void OnMainMenu(MainMenuScreen screen)
     {
         var menu = screen.Menu;
-        WalkThroughBuilder.ForMainMenu(menu.gameObject, Rect(screen.PlayButton), Rect(screen.InventoryButton));
+        WalkThroughBuilder.ForMainMenu(menu.gameObject, Rect(screen.PlayButton), Rect(screen.InventoryButton),
+            (MenuSceneBuilders.MenuSortingOrder + MenuSceneBuilders.PanelsSortingOrder) / 2);
         var rate = RateUsBuilder.Build(screen.OverlayCanvas.transform, GameLinks.StorePage);
         var safe = screen.Canvas.transform.Find("SafeArea") ?? screen.Canvas.transform;
         NativeAdPanelBuilder.Build(safe, new Vector2(0.34f, 0.2f), new Vector2(0.62f, 0.6f));

@@ -123,7 +123,10 @@ public sealed partial class AS_Bullet
     {
         if (template == null || hit.collider == null) return;
         var normal = hit.normal.LengthSquared() > 0f ? hit.normal : Vector3.UnitY;
-        var decal = Instantiate(template, hit.point, Quat.LookRotation(normal), hit.collider.transform);
+        // From the effects pool, back there after the mark's lifetime; it rides on what it marks meanwhile.
+        float lifetime = template.GetComponent<BulletDecal>()?.lifeTime ?? BulletDecal.DefaultLifetime;
+        var decal = PooledEffect.Spawn(template, hit.point, Quat.LookRotation(normal), lifetime);
+        decal.transform.SetParent(hit.collider.transform, true);
         // Lift the decal off the surface so it does not flicker against it, and keep its own size on a scaled object.
         decal.transform.position = hit.point + normal * 0.005f;
         var ps = hit.collider.transform.lossyScale;

@@ -7,6 +7,24 @@ public sealed partial class AS_Bullet
 {
     static readonly Comparison<RaycastHit> Nearest = (a, b) => a.distance.CompareTo(b.distance);
 
+    // The bullet's own hit buffer: it casts every physics step, and a fresh array per cast is garbage each step.
+    RaycastHit[] _hits = new RaycastHit[16];
+
+    /// <summary>Every collider on the ray, nearest first, in the bullet's buffer (valid until its next cast).</summary>
+    ReadOnlySpan<RaycastHit> CastAll(Vector3 origin, Vector3 direction, float length, int layerMask, bool nearestFirst)
+    {
+        int n = Physics.RaycastNonAlloc(origin, direction, _hits, length, layerMask);
+        // A full buffer may have left hits out: cast again with room for them all.
+        while (n == _hits.Length)
+        {
+            _hits = new RaycastHit[_hits.Length * 2];
+            n = Physics.RaycastNonAlloc(origin, direction, _hits, length, layerMask);
+        }
+        var hits = _hits.AsSpan(0, n);
+        if (nearestFirst) hits.Sort(Nearest);
+        return hits;
+    }
+
     /// <summary>
     /// Casts the first ray (from the shooting point along the firing direction) or a running ray (over the stretch
     /// travelled since the last step) and hits every new collider on it, nearest first. Returns whether any was hit.
@@ -30,8 +48,8 @@ public sealed partial class AS_Bullet
             Destroy(line, 10f);
         }
 
-        var hits = Physics.RaycastAll(origin, dir, length, ignoreWalkThru);
-        Array.Sort(hits, Nearest);
+        // Only the bullet's own steps cast into its buffer, so what a hit sets off cannot overwrite these hits.
+        var hits = CastAll(origin, dir, length, ignoreWalkThru, nearestFirst: true);
         bool result = false;
         foreach (var hit in hits)
         {
@@ -95,8 +113,7 @@ public sealed partial class AS_Bullet
     {
         // Only the action preset cares what lies ahead.
         if (actionPreset == null || firsthited || targetdetected) return;
-        var hits = Physics.RaycastAll(transform.position, transform.forward, RunningRaylength, LayerMask.AllLayers);
-        Array.Sort(hits, Nearest);
+        var hits = CastAll(transform.position, transform.forward, RunningRaylength, LayerMask.AllLayers, nearestFirst: true);
         foreach (var hit in hits)
         {
             var col = hit.collider;
@@ -126,7 +143,7 @@ public sealed partial class AS_Bullet
         for (int i = 0; i < steps; i++)
         {
             var next = p + v * dt + g * (dt * dt * 0.5f);
-            foreach (var hit in Physics.RaycastAll(p, next - p, 1f, LayerMask.AllLayers))
+            foreach (var hit in CastAll(p, next - p, 1f, LayerMask.AllLayers, nearestFirst: false))
             {
                 var col = hit.collider;
                 if (col == null) continue;

@@ -27,34 +27,31 @@ public class AS_BulletHiter : Behaviour
         if (RootObject == null) RootObject = transform.root.gameObject;
     }
 
-    /// <summary>Spawns the hit effects for a bullet's hit on this object.</summary>
+    /// <summary>Spawns the hit effects for a bullet's hit on this object (from the effects pool, back there after their lifetimes).</summary>
     public virtual void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
         if (DecayFX != null)
         {
-            var fx = Instantiate(DecayFX, hit.point, Quaternion.Identity);
+            var fx = PooledEffect.Spawn(DecayFX, hit.point, Quaternion.Identity, DecayDuration);
             var dir = bullet.transform.forward - new Vector3(0f, 0.2f, 0f);
             if (dir.LengthSquared() > 0f) fx.transform.forward = dir;
-            Destroy(fx, DecayDuration);
         }
 
         if (ParticleHit != null)
         {
-            var fx = Instantiate(ParticleHit, hit.point, transform.rotation);
+            var fx = PooledEffect.Spawn(ParticleHit, hit.point, transform.rotation, ParticleLifeTime);
             if (hit.normal.LengthSquared() > 0f) fx.transform.forward = hit.normal;
             if (ParticleSticky)
             {
                 fx.transform.SetParent(transform, true);
                 fx.name = "FX";
             }
-            Destroy(fx, ParticleLifeTime);
         }
 
         if (ParticleFlow != null)
         {
-            var fx = Instantiate(ParticleFlow, transform.position, transform.rotation);
+            var fx = PooledEffect.Spawn(ParticleFlow, transform.position, transform.rotation, ParticleParticleFlowLifeTime);
             fx.transform.SetParent(bullet.transform, true);
-            Destroy(fx, ParticleParticleFlowLifeTime);
         }
     }
 

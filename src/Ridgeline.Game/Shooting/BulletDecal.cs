@@ -5,7 +5,13 @@ namespace Ridgeline.Game.Shooting;
 /// <summary>A bullet hole or blood mark that fades out of the scene after a few seconds.</summary>
 public sealed class BulletDecal : Behaviour
 {
-    public float lifeTime = 6f;
+    public const float DefaultLifetime = 6f;
 
-    protected override void Start() => Destroy(gameObject, lifeTime);
+    public float lifeTime = DefaultLifetime;
+
+    // A mark from the effects pool goes back there after its lifetime instead of being destroyed.
+    protected override void Start()
+    {
+        if (GetComponent<PooledEffect>() == null) Destroy(gameObject, lifeTime);
+    }
 }

@@ -66,10 +66,10 @@ public partial class Gun
 
         if (MuzzleFX != null && MuzzlePoint != null)
         {
-            var flash = Instantiate(MuzzleFX, MuzzlePoint.position, MuzzlePoint.rotation);
+            // From the pool: a flash every shot would otherwise be a new object tree each time.
+            var flash = PooledEffect.Spawn(MuzzleFX, MuzzlePoint.position, MuzzlePoint.rotation, 3f);
             flash.transform.SetParent(MuzzlePoint);
             flash.transform.localPosition = Vector3.Zero;
-            Destroy(flash, 3f);
         }
     }
 

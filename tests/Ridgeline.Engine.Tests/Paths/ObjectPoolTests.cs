@@ -46,4 +46,28 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(2, pool.CountAll("Projectiles"));
         Assert.Null(pool.Spawn("Grenades", Vector3.Zero, Quaternion.Identity));
     }
+
+    [Fact]
+    public void A_template_whose_copies_are_all_gone_is_let_go_when_a_new_one_arrives()
+    {
+        var pool = ObjectPool.Instance;
+        var oldTemplate = GameObject.CreateTemplate("flash");
+        var kept = GameObject.CreateTemplate("dust");
+        var waiting = GameObject.CreateTemplate("spark");
+        pool.AddTemplate("Effects", waiting); // no copies made yet: it stays
+        var a = pool.Spawn("Effects", oldTemplate, Vector3.Zero, Quaternion.Identity);
+        var b = pool.Spawn("Effects", kept, Vector3.Zero, Quaternion.Identity);
+        pool.Despawn(b); // waiting in the pool, still alive
+        Assert.Equal(3, pool.TemplateCount("Effects"));
+
+        GameObject.DestroyImmediate(a); // gone with its scene
+        Assert.Equal(3, pool.TemplateCount("Effects"));
+        var fresh = GameObject.CreateTemplate("flash");
+        pool.Spawn("Effects", fresh, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(3, pool.TemplateCount("Effects")); // the old flash went, the new one came
+        Assert.Same(b, pool.Spawn("Effects", kept, Vector3.Zero, Quaternion.Identity));
+        var first = pool.Spawn("Effects", Vector3.Zero, Quaternion.Identity); // by name: still the first template
+        Assert.StartsWith("spark", first!.name);
+    }
 }

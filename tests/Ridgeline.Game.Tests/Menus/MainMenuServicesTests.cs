@@ -70,4 +70,21 @@ public sealed class MainMenuServicesTests : MenuScenesFixture
         Host.Advance(RateUsOffer.Delay + 0.2f);
         Assert.False(GameObject.FindObjectOfType<RateUs>(includeInactive: true)!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_dialog_opened_while_the_walkthrough_is_up_covers_it()
+    {
+        Open("MainMenu");
+        Host.Advance(1f);
+        Pointer.Click(Host, "CloseDailyRewardsButton");
+        Host.Advance(3.5f);
+        InstructionPanels.Instance!.nextButton!.Press();
+        var walk = GameObject.FindObjectOfType<MainMenuWalkThrough>()!;
+        Assert.True(walk.Canvas!.activeSelf);
+        var menu = GameObject.FindObjectOfType<Quill_MainMenu>()!;
+        int ring = walk.Canvas.GetComponent<Ridgeline.Engine.UI.Canvas>()!.sortingOrder;
+        foreach (var dialog in new[] { menu.HelpScreen!, menu.ExitDialogue! })
+            Assert.True(dialog.GetComponentInParent<Ridgeline.Engine.UI.Canvas>(includeInactive: true)!.sortingOrder > ring, dialog.name + " draws under the walkthrough");
+        Assert.True(ring > GameObject.Find("MainMenuCanvas")!.GetComponent<Ridgeline.Engine.UI.Canvas>()!.sortingOrder, "the walkthrough draws under the buttons it rings");
+    }
 }

@@ -102,4 +102,28 @@ public sealed class AS_BulletHiterTests
         host.Advance(hiter.DecayDuration + 0.5f);
         Assert.Null(GameObject.Find("Dust(Clone)") ?? GameObject.Find("Dust"));
     }
+
+    [Fact]
+    public void A_later_hit_reuses_the_effects_of_an_earlier_one_once_they_are_over()
+    {
+        using var host = new HeadlessHost();
+        var range = new BulletRange(host);
+        var wall = BulletRange.Box("Wall", new Vector3(0, 1.5f, 50f), new Vector3(4, 4, 1));
+        var hiter = BulletFactory.AddSceneryHits(wall);
+        range.Fire(new Vector3(0, 1.5f, 0), Vector3.UnitZ);
+        host.Advance(0.5f);
+        var effects = GameObject.FindObjectsOfType<ParticleSystem>(includeInactive: true);
+        Assert.Equal(2, effects.Length); // the sparks and the dust
+
+        host.Advance(hiter.DecayDuration + 0.5f);
+        Assert.All(effects, e => Assert.False(e.gameObject.activeSelf));
+        range.Fire(new Vector3(0.5f, 1.5f, 0), Vector3.UnitZ);
+        host.Advance(0.2f);
+
+        var again = GameObject.FindObjectsOfType<ParticleSystem>(includeInactive: true);
+        Assert.Equal(effects.OrderBy(e => e.name), again.OrderBy(e => e.name));
+        Assert.All(again, e => Assert.True(e.gameObject.activeSelf && e.particleCount > 0, e.name + " bursts again"));
+        var dust = again.Single(e => e.transform.parent == null);
+        Assert.InRange(dust.transform.position.X, 0.4f, 0.6f);
+    }
 }

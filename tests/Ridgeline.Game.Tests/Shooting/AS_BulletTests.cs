@@ -189,4 +189,26 @@ public sealed class AS_BulletTests
         host.Advance(hole.lifeTime + 0.5f);
         Assert.Empty(wall.GetComponentsInChildren<BulletDecal>());
     }
+
+    [Fact]
+    public void A_later_hole_in_the_same_wall_reuses_a_faded_one_at_its_own_size()
+    {
+        using var host = new HeadlessHost();
+        var range = new BulletRange(host);
+        var wall = BulletRange.Box("Wall", new Vector3(0, 1.5f, 100f), new Vector3(10, 10, 1));
+        range.Fire(Muzzle, Vector3.UnitZ);
+        host.Step();
+        var hole = Assert.Single(wall.GetComponentsInChildren<BulletDecal>());
+        var size = hole.transform.lossyScale;
+        host.Advance(hole.lifeTime + 0.5f);
+
+        range.Fire(Muzzle + new Vector3(1f, 0f, 0f), Vector3.UnitZ);
+        host.Step();
+        var again = Assert.Single(wall.GetComponentsInChildren<BulletDecal>(includeInactive: true));
+        Assert.Same(hole, again);
+        Assert.True(again.gameObject.activeInHierarchy);
+        Assert.InRange(again.transform.position.X, 0.9f, 1.1f);
+        Assert.True(Vector3.Dot(again.transform.forward, -Vector3.UnitZ) > 0.99f);
+        Assert.True(Vector3.Distance(size, again.transform.lossyScale) < 1e-4f, "the mark keeps its own size on the scaled wall");
+    }
 }

@@ -141,11 +141,47 @@ public class RifleFiringTests
         Assert.NotEqual(Vector3.Zero, shell.angularVelocity);
 
         rig.Host.Advance(3.05f);
-        Assert.Equal(0, gun.MuzzlePoint.childCount);
+        // The flash goes back to the effects pool: switched off, no longer in the scene's view.
+        Assert.Equal(0, ActiveChildren(gun.MuzzlePoint));
         Assert.Equal(1, rig.BulletsAlive);
         rig.Host.Advance(2f);
         Assert.Equal(0, rig.BulletsAlive);
         Assert.Empty(GameObject.FindObjectsOfType<Rigidbody>());
+    }
+
+    static int ActiveChildren(Transform t)
+    {
+        int n = 0;
+        for (int i = 0; i < t.childCount; i++) if (t.GetChild(i).gameObject.activeSelf) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_later_shot_reuses_the_pooled_flash_and_bursts_again()
+    {
+        using var rig = new RigFixture(gunIndex: Tactical);
+        var gun = rig.Rifle;
+        rig.Host.StepUntil(() => Time.time > gun.timefire + gun.FireRate, 60);
+        gun.Shoot();
+        rig.Host.Step(2);
+
+        // A second shot while the first flash is still out takes a second copy.
+        rig.Host.StepUntil(() => Time.time > gun.timefire + gun.FireRate, 60);
+        gun.Shoot();
+        rig.Host.Step();
+        Assert.Equal(2, ActiveChildren(gun.MuzzlePoint!));
+
+        rig.Host.Advance(3.5f);
+        var muzzle = gun.MuzzlePoint!;
+        Assert.Equal(0, ActiveChildren(muzzle));
+        int copies = muzzle.childCount;
+        gun.Shoot();
+        rig.Host.Step(2);
+        Assert.Equal(copies, muzzle.childCount);
+        Assert.Equal(1, ActiveChildren(muzzle));
+        var reused = Enumerable.Range(0, copies).Select(i => muzzle.GetChild(i).gameObject).Single(g => g.activeSelf);
+        Assert.True(reused.GetComponent<ParticleSystem>()!.particleCount > 0, "the reused flash bursts again");
+        Assert.Equal(muzzle.position, reused.transform.position);
     }
 
     [Fact]
