@@ -71,18 +71,24 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             for (var t = rb.transform.parent; t != null; t = t.parent) d++;
             rb.Depth = d;
         }
-        var sorted = _bodies.OrderBy(b => b.Depth).ToList(); // stable
-        _bodies.Clear();
-        _bodies.AddRange(sorted);
+        // A stable insertion sort: the list is nearly in order already, and sorting makes no garbage.
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > rb.Depth) { _bodies[j + 1] = _bodies[j]; j--; }
+            _bodies[j + 1] = rb;
+        }
         _bodiesSorted = true;
     }
     internal void AddJoint(PhysicsJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
     internal void RemoveJoint(PhysicsJoint j) => _joints.Remove(j);
 
-    internal IEnumerable<PhysicsJoint> JointsOf(Rigidbody rb)
+    /// <summary>Lets go of every joint that holds <paramref name="rb"/> (they are rebuilt when both bodies exist again).</summary>
+    internal void ReleaseJointsOf(Rigidbody rb)
     {
-        foreach (var j in _joints.ToArray())
-            if (j.Involves(rb)) yield return j;
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Involves(rb)) _joints[i].Release();
     }
 
     internal void QueueAttach(Collider c) { if (!_pending.Contains(c)) _pending.Add(c); }

@@ -1,0 +1,61 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Shooting;
+
+/// <summary>
+/// Gets the level's shots ready when it starts, after the level controller has switched the chosen level on: the
+/// pools are filled with copies of the bullets, cases, tracers and hit effects the rifles and the level's characters
+/// use, and the messages a hit sends are looked up for every object in play. A shot and what it sets off then take
+/// what they need from the pools instead of building it in the middle of play. The copies wait switched off and
+/// wake only when they are first handed out, just as new copies would.
+/// </summary>
+[ExecutionOrder(1000)]
+public sealed class ShotPreparation : Behaviour
+{
+    /// <summary>Copies made per template, each enough for the shots and hits that overlap in a level's play.</summary>
+    public const int BulletCopies = 4, CaseCopies = 6, FlashCopies = 4, MarkCopies = 6, HitEffectCopies = 2,
+        SoundCopies = 4, TracerCopies = 3, BulletTimeBloodCopies = 2;
+
+    protected override void Start() => Prepare();
+
+    /// <summary>Fills the pools and looks up the hit messages for what is in play now.</summary>
+    public static void Prepare()
+    {
+        var pool = ObjectPool.Instance;
+        var messages = new HashSet<string>(StringComparer.Ordinal) { "ApplyDamage" };
+        foreach (var gun in FindObjectsOfType<Gun>(includeInactive: true))
+        {
+            if (gun.Bullets != null)
+            {
+                pool.AddTemplate(AS_Bullet.PoolName, gun.Bullets, BulletCopies);
+                if (gun.Bullets.GetComponent<AS_Bullet>() is { } bullet)
+                {
+                    PooledEffect.Prewarm(bullet.bulletHoleDecal, MarkCopies);
+                    PooledEffect.Prewarm(bullet.bloodDecal, MarkCopies);
+                    messages.Add(bullet.DamageMethodName);
+                    gun.Bullets.PrepareMessage(bullet.DoHitMethodName);
+                }
+            }
+            if (gun.Shell != null) pool.AddTemplate(Gun.ShellPool, gun.Shell, CaseCopies);
+            PooledEffect.Prewarm(gun.MuzzleFX, FlashCopies);
+        }
+        bool sounds = false;
+        foreach (var hiter in FindObjectsOfType<AS_BulletHiter>())
+        {
+            PooledEffect.Prewarm(hiter.DecayFX, HitEffectCopies);
+            PooledEffect.Prewarm(hiter.ParticleHit, HitEffectCopies);
+            PooledEffect.Prewarm(hiter.ParticleFlow, HitEffectCopies);
+            sounds |= hiter is DamagingHiter || hiter is Hit_Normal;
+        }
+        if (sounds) PooledEffect.Prewarm(AS_BulletHiter.SoundTemplate, SoundCopies);
+        foreach (var shooter in FindObjectsOfType<BulletShooter>())
+            if (shooter.Prefab != null) pool.AddTemplate(BulletShooter.PoolName, shooter.Prefab, TracerCopies);
+        foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
+            PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
+        foreach (var t in FindObjectsOfType<Transform>())
+        {
+            if (t.parent != null) continue;
+            foreach (var name in messages) t.gameObject.PrepareMessage(name);
+        }
+    }
+}
