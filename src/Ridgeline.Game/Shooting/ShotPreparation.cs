@@ -1,11 +1,13 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Characters;
 
 namespace Ridgeline.Game.Shooting;
 
 /// <summary>
 /// Gets the level's shots ready when it starts, after the level controller has switched the chosen level on: the
 /// pools are filled with copies of the bullets, cases, tracers and hit effects the rifles and the level's characters
-/// use, and the messages a hit sends are looked up for every object in play. A shot and what it sets off then take
+/// use, the characters' ragdoll joints are added (resting until a death sets them up from the dying pose), and the
+/// messages a hit sends are looked up for every object in play. A shot and what it sets off then take
 /// what they need from the pools instead of building it in the middle of play. The copies wait switched off and
 /// wake only when they are first handed out, just as new copies would.
 /// </summary>
@@ -15,6 +17,9 @@ public sealed class ShotPreparation : Behaviour
     /// <summary>Copies made per template, each enough for the shots and hits that overlap in a level's play.</summary>
     public const int BulletCopies = 4, CaseCopies = 6, FlashCopies = 4, MarkCopies = 6, HitEffectCopies = 2,
         SoundCopies = 4, TracerCopies = 3, BulletTimeBloodCopies = 2;
+
+    /// <summary>Particle systems the runner makes room for: every effect copy of a busy level running at once.</summary>
+    public const int RunningParticleSystems = 256;
 
     protected override void Start() => Prepare();
 
@@ -52,10 +57,23 @@ public sealed class ShotPreparation : Behaviour
             if (shooter.Prefab != null) pool.AddTemplate(BulletShooter.PoolName, shooter.Prefab, TracerCopies);
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
+        PrepareRagdolls();
+        ParticleSystem.Reserve(World.Current, RunningParticleSystems);
         foreach (var t in FindObjectsOfType<Transform>())
         {
             if (t.parent != null) continue;
             foreach (var name in messages) t.gameObject.PrepareMessage(name);
         }
+    }
+
+    // Every character in play whose death makes it limp.
+    static void PrepareRagdolls()
+    {
+        foreach (var c in FindObjectsOfType<AI>()) Ragdoll.Prepare(c.transform);
+        foreach (var c in FindObjectsOfType<MultiPurposeAI>()) if (c.useRagdollDeath) Ragdoll.Prepare(c.transform);
+        foreach (var c in FindObjectsOfType<EnemyAI>()) Ragdoll.Prepare(c.transform);
+        foreach (var c in FindObjectsOfType<DontShootCivilian>()) Ragdoll.Prepare(c.transform);
+        foreach (var c in FindObjectsOfType<RagdollController>()) Ragdoll.Prepare(c.transform);
+        foreach (var c in FindObjectsOfType<DamageManager>()) if (c.ragdollOnDeath) Ragdoll.Prepare(c.transform);
     }
 }
