@@ -9,7 +9,8 @@ namespace Ridgeline.Game.Shooting;
 /// use, the characters' ragdoll joints are added (resting until a death sets them up from the dying pose), and the
 /// messages a hit sends are looked up for every object in play. A shot and what it sets off then take
 /// what they need from the pools instead of building it in the middle of play. The copies wait switched off and
-/// wake only when they are first handed out, just as new copies would.
+/// wake only when they are first handed out, just as new copies would. Meanwhile the game's, the engine's and the
+/// physics library's code is compiled on a background thread.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class ShotPreparation : Behaviour
@@ -20,6 +21,9 @@ public sealed class ShotPreparation : Behaviour
 
     /// <summary>Particle systems the runner makes room for: every effect copy of a busy level running at once.</summary>
     public const int RunningParticleSystems = 256;
+
+    // The code of a shot and of what it sets off is compiled while the level is briefed, not at the first shot.
+    protected override void Awake() => CodeWarmup.StartInBackground(typeof(ShotPreparation).Assembly);
 
     protected override void Start() => Prepare();
 
@@ -58,6 +62,7 @@ public sealed class ShotPreparation : Behaviour
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
         PrepareRagdolls();
+        PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);
         foreach (var t in FindObjectsOfType<Transform>())
         {
