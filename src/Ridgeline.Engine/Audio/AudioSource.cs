@@ -22,9 +22,9 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     }
 
     Voice? _main;
-    readonly List<Voice> _shots = [];
+    readonly List<Voice> _shots = new(4);
     // Voices that ended, kept for the next sound: a rifle or a hit plays often, and a voice each time is garbage.
-    List<Voice> _spare = [];
+    List<Voice> _spare = new(4);
     bool _paused;
     float _volume = 1f, _pitch = 1f, _spatialBlend;
 
@@ -162,7 +162,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     {
         _main = null;
         _shots.Clear();
-        _spare = [];
+        _spare = new(4);
         _paused = false;
     }
 

@@ -15,7 +15,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly World _world;
     readonly List<Collider> _scenery = [];
     readonly List<Rigidbody> _bodies = [];
-    readonly List<Collider> _pending = [];
+    List<Collider> _pending = [];
+    List<Collider> _attaching = [];
     readonly List<PhysicsJoint> _joints = [];
     readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
     readonly int[] _layerIgnores = new int[32];
@@ -133,10 +134,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _syncedStep = _steps;
         if (_pending.Count > 0)
         {
-            var list = _pending.ToArray();
-            _pending.Clear();
-            foreach (var c in list)
+            // The waiting list is swapped out, so colliders queued while these attach wait for the next pass.
+            (_pending, _attaching) = (_attaching, _pending);
+            foreach (var c in _attaching)
                 if (!c.IsDestroyed && c.Shape == null && c.isActiveAndEnabled) c.Attach();
+            _attaching.Clear();
         }
         for (int i = 0; i < _scenery.Count; i++) _scenery[i].FollowTransform();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep();

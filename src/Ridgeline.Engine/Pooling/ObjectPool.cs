@@ -239,7 +239,11 @@ public sealed class ObjectPool
         GameObject go;
         try { go = GameObject.Instantiate(b.Template, position, rotation); }
         finally { if (!active) b.Template.SetActive(was); }
-        foreach (var rb in go.GetComponentsInChildren<Rigidbody>(true)) rb.KeepBodyWhenDisabled = true;
+        foreach (var rb in go.GetComponentsInChildren<Rigidbody>(true))
+        {
+            rb.KeepBodyWhenDisabled = true;
+            if (!active) rb.ParkAhead();
+        }
         var parts = new List<GameObject>();
         CollectAll(go.transform, parts);
         _parts[go] = [.. parts];

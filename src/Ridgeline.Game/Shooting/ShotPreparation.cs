@@ -57,10 +57,13 @@ public sealed class ShotPreparation : Behaviour
             sounds |= hiter is DamagingHiter || hiter is Hit_Normal;
         }
         if (sounds) PooledEffect.Prewarm(AS_BulletHiter.SoundTemplate, SoundCopies);
+        foreach (var weapon in FindObjectsOfType<WeaponSystem>())
+            if (weapon.projectile != null) pool.AddTemplate(WeaponSystem.PoolName, weapon.projectile, TracerCopies);
         foreach (var shooter in FindObjectsOfType<BulletShooter>())
             if (shooter.Prefab != null) pool.AddTemplate(BulletShooter.PoolName, shooter.Prefab, TracerCopies);
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
+        _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         PrepareRagdolls();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);

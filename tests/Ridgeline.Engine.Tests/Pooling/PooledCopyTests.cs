@@ -142,7 +142,9 @@ public sealed class PooledCopyTests : IDisposable
         var pool = ObjectPool.Instance;
         var template = ShotTemplate();
         var prepared = new List<GameObject>();
+        int before = Phys.Active.BodyCount;
         pool.AddTemplate("Shots", template, 3, prepared.Add);
+        Assert.Equal(before + 3, Phys.Active.BodyCount); // their bodies are made ahead too, parked
         Assert.Equal(3, prepared.Count);
         Assert.Equal(3, pool.CountAll("Shots", template));
         Assert.All(prepared, p => Assert.False(p.activeSelf));
@@ -152,7 +154,15 @@ public sealed class PooledCopyTests : IDisposable
         var a = pool.Spawn("Shots", template, Vector3.Zero, Quaternion.Identity);
         Assert.Contains(a, prepared);
         Assert.Equal(["Awake", "OnEnable"], a.GetComponent<Shot>()!.Calls);
-        Assert.Equal(bodies + 1, Phys.Active.BodyCount);
+        Assert.Equal(bodies, Phys.Active.BodyCount); // handed out on its parked body
+        Assert.Equal(1, Phys.Active.RigidbodyCount);
         Assert.Equal(3, pool.CountAll("Shots", template));
+        _host.Step();
+        Assert.True(Phys.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(a, hit.collider.gameObject);
+
+        foreach (var p in prepared) GameObject.Destroy(p);
+        _host.Step();
+        Assert.Equal(before, Phys.Active.BodyCount); // waiting copies that never woke take their bodies along
     }
 }
