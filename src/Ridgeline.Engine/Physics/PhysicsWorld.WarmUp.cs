@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -13,7 +14,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Once per process, runs a throwaway physics world for a moment: a limp three-part body falling onto a floor, so
     /// the code of contacts and joints is compiled and the library's lazily made helpers exist before a level's first
-    /// ragdoll lands. The level's own world is not touched.
+    /// ragdoll lands or the first shot casts its rays. The level's own world is not touched.
     /// </summary>
     public static void WarmUp()
     {
@@ -39,6 +40,18 @@ public sealed partial class PhysicsWorld
         Join(w, head, chest, new Vector3(0f, 2.8f, 0f));
         hips.AddForce(new JVector(30f, 0f, 10f));
         for (int i = 0; i < 120; i++) w.Step(1f / 60f, multiThread: false);
+        // The queries a shot makes: rays along the line of fire and the ball of the alert around the impact.
+        var candidates = new List<IDynamicTreeProxy>();
+        for (int i = 0; i < 4; i++)
+        {
+            var from = new JVector(i - 2f, 1f, -10f);
+            w.DynamicTree.RayCast(from, JVector.UnitZ, 50f, null, null, out _, out _, out _);
+            w.DynamicTree.RayCast(from, JVector.UnitZ, null, null, out _, out _, out _);
+        }
+        var ball = SupportPrimitives.CreateSphere(2f);
+        w.DynamicTree.Query(candidates, new JBoundingBox(new JVector(-2f), new JVector(2f)));
+        foreach (var p in candidates)
+            if (p is RigidBodyShape s && s.RigidBody is { } rb) NarrowPhase.Overlap(ball, s, rb.Orientation, rb.Position);
     }
 
     static void Join(Jitter2.World w, RigidBody a, RigidBody b, Vector3 anchor)
