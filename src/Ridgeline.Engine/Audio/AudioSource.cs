@@ -22,9 +22,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     }
 
     Voice? _main;
-    readonly List<Voice> _shots = new(4);
-    // Voices that ended, kept for the next sound: a rifle or a hit plays often, and a voice each time is garbage.
-    List<Voice> _spare = new(4);
+    readonly List<Voice> _shots = [];
     bool _paused;
     float _volume = 1f, _pitch = 1f, _spatialBlend;
 
@@ -74,7 +72,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     public void Stop()
     {
         StopVoice(ref _main);
-        foreach (var v in _shots) { Sys.Backend.Stop(v.Id); _spare.Add(v); }
+        foreach (var v in _shots) Sys.Backend.Stop(v.Id);
         _shots.Clear();
         _paused = false;
         Sys.Sources.Remove(this);
@@ -86,10 +84,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     Voice Start(AudioClip c, float scale, bool oneShot)
     {
         var sys = Sys;
-        Voice v;
-        if (_spare.Count > 0) { v = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
-        else v = new Voice();
-        v.Id = sys.NewVoice(); v.Clip = c; v.Time = 0; v.Scale = scale; v.StartFrame = World.Current.Time.frameCount; v.OneShot = oneShot;
+        var v = new Voice { Id = sys.NewVoice(), Clip = c, Scale = scale, StartFrame = World.Current.Time.frameCount, OneShot = oneShot };
         sys.Backend.Play(v.Id, c, State(v, sys), oneShot, gameObject.name);
         sys.Sources.Add(this);
         return v;
@@ -99,7 +94,6 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     {
         if (v == null) return;
         Sys.Backend.Stop(v.Id);
-        _spare.Add(v);
         v = null;
     }
 
@@ -129,7 +123,6 @@ public sealed partial class AudioSource : Behaviour, ITickItem
         {
             if (!Advance(_shots[i], dt, frame, held, false)) continue;
             sys.Backend.Stop(_shots[i].Id);
-            _spare.Add(_shots[i]);
             _shots.RemoveAt(i);
         }
         if (_main != null) sys.Backend.Update(_main.Id, State(_main, sys));
@@ -162,7 +155,6 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     {
         _main = null;
         _shots.Clear();
-        _spare = new(4);
         _paused = false;
     }
 

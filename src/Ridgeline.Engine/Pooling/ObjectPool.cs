@@ -21,7 +21,7 @@ public sealed class ObjectPool
 
     // What each copy was made of: anything else found below it when it goes back was attached during its life.
     readonly Dictionary<GameObject, GameObject[]> _parts = [];
-    readonly List<(GameObject Go, float At)> _timed = [];
+    readonly List<(GameObject Go, float At)> _timed = new(32);
     readonly List<GameObject> _walk = [];
 
     readonly Dictionary<string, List<Bucket>> _pools = new(StringComparer.Ordinal);
