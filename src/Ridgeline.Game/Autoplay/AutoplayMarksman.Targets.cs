@@ -125,8 +125,8 @@ public sealed partial class AutoplayMarksman
         }
         else if (target is { } n)
         {
-            foreach (var c in n.Root.GetComponentsInChildren<Collider>())
-                if (!c.isTrigger) _parts.Add(c);
+            n.Root.GetComponentsInChildren(_parts);
+            _parts.RemoveAll(static c => c.isTrigger);
             // Head first for the diamonds, then the biggest pieces (the chest) that are hardest to miss.
             _parts.Sort((a, b) => PartRank(b).CompareTo(PartRank(a)));
         }

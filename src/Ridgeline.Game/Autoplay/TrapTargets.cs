@@ -29,7 +29,7 @@ public sealed class TrapTargets : IAutoplayTargetKind
             if (!p.isActiveAndEnabled || p.radius <= 0f) continue;
             var drum = p.GetComponent<Collider>();
             if (drum == null || !drum.enabled) continue;
-            int caught = Count(e => Vector3.Distance(e, p.transform.position) <= p.radius);
+            int caught = InBlast(p.transform.position, p.radius);
             if (caught > 0) into.Add(new AutoplayTarget(p.gameObject, AutoplayDanger.Idle, 0f, Trap: true, TrapKills: caught, AimAt: drum));
         }
         GameObject.FindObjectsOfType(_loads);
@@ -38,8 +38,7 @@ public sealed class TrapTargets : IAutoplayTargetKind
             if (!j.isActiveAndEnabled || j.dropableObject == null || j.hingeJoint == null) continue;
             var cable = j.GetComponent<Collider>();
             if (cable == null || !cable.enabled) continue;
-            var under = j.dropableObject.transform.position;
-            int caught = Count(e => new Vector2(e.X - under.X, e.Z - under.Z).Length() <= LoadReach && e.Y < under.Y);
+            int caught = UnderLoad(j.dropableObject.transform.position);
             if (caught > 0) into.Add(new AutoplayTarget(j.gameObject, AutoplayDanger.Idle, 0f, Trap: true, TrapKills: caught, AimAt: cable));
         }
     }
@@ -53,10 +52,18 @@ public sealed class TrapTargets : IAutoplayTargetKind
         foreach (var r in _runners) if (!r.dead && r.CompareTag("Enemy")) _enemies.Add(r.transform.position);
     }
 
-    int Count(Func<Vector3, bool> caught)
+    // Plain loops rather than a predicate: a refresh runs four times a second and should make no garbage.
+    int InBlast(Vector3 centre, float radius)
     {
         int n = 0;
-        foreach (var e in _enemies) if (caught(e)) n++;
+        foreach (var e in _enemies) if (Vector3.Distance(e, centre) <= radius) n++;
+        return n;
+    }
+
+    int UnderLoad(Vector3 under)
+    {
+        int n = 0;
+        foreach (var e in _enemies) if (new Vector2(e.X - under.X, e.Z - under.Z).Length() <= LoadReach && e.Y < under.Y) n++;
         return n;
     }
 }
