@@ -14,13 +14,14 @@ public sealed class SceneHash
 {
     const ulong Offset = 14695981039346656037UL, Prime = 1099511628211UL;
 
-    readonly List<AI> _soldiers = [];
-    readonly List<EnemyAI> _simple = [];
-    readonly List<MultiPurposeAI> _shooters = [];
-    readonly List<Enemy> _enemies = [];
-    readonly List<DontShootCivilian> _civilians = [];
-    readonly List<AS_Bullet> _bullets = [];
-    readonly List<FPSController> _views = [];
+    // Sized for a busy level up front, so the hash taken every second never grows them in play.
+    readonly List<AI> _soldiers = new(32);
+    readonly List<EnemyAI> _simple = new(32);
+    readonly List<MultiPurposeAI> _shooters = new(32);
+    readonly List<Enemy> _enemies = new(32);
+    readonly List<DontShootCivilian> _civilians = new(32);
+    readonly List<AS_Bullet> _bullets = new(32);
+    readonly List<FPSController> _views = new(4);
 
     public ulong Compute()
     {
