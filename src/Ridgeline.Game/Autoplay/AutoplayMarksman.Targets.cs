@@ -11,6 +11,8 @@ public sealed partial class AutoplayMarksman
     public const float RefreshInterval = 0.25f;
 
     readonly List<AutoplayTarget> _candidates = [];
+    // One walk of the scene per look, shared by the kinds: a look comes four times a second.
+    readonly SceneCensus _census = new();
     readonly Dictionary<GameObject, float> _skipUntil = [];
     readonly List<Collider> _parts = [];
     AutoplayTarget? _target;
@@ -19,7 +21,8 @@ public sealed partial class AutoplayMarksman
     void RefreshCandidates()
     {
         _candidates.Clear();
-        foreach (var kind in Kinds) kind.Collect(_candidates);
+        _census.Take();
+        foreach (var kind in Kinds) kind.Collect(_census, _candidates);
         _refreshAt = Time.time + RefreshInterval;
     }
 

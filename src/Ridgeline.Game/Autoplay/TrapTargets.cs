@@ -20,10 +20,10 @@ public sealed class TrapTargets : IAutoplayTargetKind
     readonly List<EnemyAI> _walkers = [];
     readonly List<MultiPurposeAI> _runners = [];
 
-    public void Collect(List<AutoplayTarget> into)
+    public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {
-        LivingEnemies();
-        GameObject.FindObjectsOfType(_props);
+        LivingEnemies(scene);
+        scene.Find(_props);
         foreach (var p in _props)
         {
             if (!p.isActiveAndEnabled || p.radius <= 0f) continue;
@@ -32,7 +32,7 @@ public sealed class TrapTargets : IAutoplayTargetKind
             int caught = InBlast(p.transform.position, p.radius);
             if (caught > 0) into.Add(new AutoplayTarget(p.gameObject, AutoplayDanger.Idle, 0f, Trap: true, TrapKills: caught, AimAt: drum));
         }
-        GameObject.FindObjectsOfType(_loads);
+        scene.Find(_loads);
         foreach (var j in _loads)
         {
             if (!j.isActiveAndEnabled || j.dropableObject == null || j.hingeJoint == null) continue;
@@ -43,12 +43,12 @@ public sealed class TrapTargets : IAutoplayTargetKind
         }
     }
 
-    void LivingEnemies()
+    void LivingEnemies(SceneCensus scene)
     {
         _enemies.Clear();
-        GameObject.FindObjectsOfType(_walkers);
+        scene.Find(_walkers);
         foreach (var w in _walkers) if (!w.dead && w.CompareTag("Enemy")) _enemies.Add(w.transform.position);
-        GameObject.FindObjectsOfType(_runners);
+        scene.Find(_runners);
         foreach (var r in _runners) if (!r.dead && r.CompareTag("Enemy")) _enemies.Add(r.transform.position);
     }
 
