@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.Characters;
 using Ridgeline.Game.Shooting;
 
@@ -23,8 +24,12 @@ public sealed class SceneHash
     readonly List<AS_Bullet> _bullets = new(32);
     readonly List<FPSController> _views = new(4);
 
+    // One walk of the scene per hash, read for every kind of thing hashed (the hash is taken every second).
+    readonly SceneCensus _census = new();
+
     public ulong Compute()
     {
+        _census.Take();
         ulong h = Offset;
         h = Fold(h, _soldiers);
         h = Fold(h, _simple);
@@ -32,7 +37,7 @@ public sealed class SceneHash
         h = Fold(h, _enemies);
         h = Fold(h, _civilians);
         h = Fold(h, _bullets);
-        GameObject.FindObjectsOfType(_views);
+        _census.Find(_views);
         foreach (var v in _views)
         {
             var aim = v.FPSmain != null ? v.FPSmain.transform : v.transform;
@@ -42,9 +47,9 @@ public sealed class SceneHash
         return h;
     }
 
-    static ulong Fold<T>(ulong h, List<T> list) where T : Component
+    ulong Fold<T>(ulong h, List<T> list) where T : Component
     {
-        GameObject.FindObjectsOfType(list);
+        _census.Find(list);
         h = Mix(h, (uint)list.Count);
         foreach (var c in list) h = Mix(h, c.transform.position);
         return h;
