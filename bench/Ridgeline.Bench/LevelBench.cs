@@ -38,16 +38,22 @@ public static class LevelBench
             return 2;
         }
 
-        int quietLevels = 0;
+        int quietLevels = 0, quietFrames = 0, liveFrames = 0;
         foreach (var def in chosen)
-            if (Play(def) == 0) quietLevels++;
+        {
+            var (bytes, quiet, live) = Play(def);
+            if (bytes == 0) quietLevels++;
+            quietFrames += quiet;
+            liveFrames += live;
+        }
         if (chosen.Count > 1)
-            Console.WriteLine($"level: {chosen.Count} levels played; live play allocated nothing in {quietLevels} of them");
+            Console.WriteLine($"level: {chosen.Count} levels played; live play allocated nothing in {quietLevels} of them, " +
+                $"and in {quietFrames} of their {liveFrames} live frames");
         return 0;
     }
 
-    /// <summary>Plays one level and prints its lines; returns the bytes allocated in its frames of live play.</summary>
-    static long Play(LevelDefinition def)
+    /// <summary>Plays one level and prints its lines; returns the bytes allocated in its frames of live play, and how many of those frames allocated nothing.</summary>
+    static (long Bytes, int QuietFrames, int LiveFrames) Play(LevelDefinition def)
     {
         int level = def.level;
         bool quiet = Log.Quiet;
@@ -88,14 +94,14 @@ public static class LevelBench
         Console.WriteLine($"level: level {level} \"{def.title}\" ({def.placements.Length} placements), {frames} frames: {AutoplayRun.Summary(level)}");
         Print("whole run", all, bytesAll);
         Print("live play (aiming at an enemy)", live, bytesLive);
+        int quiet0 = liveBytes.Count(b => b == 0);
         if (liveBytes.Count > 0)
         {
             liveBytes.Sort();
-            int quiet0 = liveBytes.Count(b => b == 0);
             Console.WriteLine($"  live frames that allocated nothing: {quiet0} of {liveBytes.Count}; median {liveBytes[liveBytes.Count / 2]} B, " +
                 $"90th percentile {liveBytes[(int)(liveBytes.Count * 0.9)]} B, largest {liveBytes[^1]} B (frames that fire or spawn)");
         }
-        return bytesLive;
+        return (bytesLive, quiet0, liveBytes.Count);
     }
 
     static void Print(string label, List<double> times, long bytes)
