@@ -13,6 +13,7 @@ public static class Program
         ["level-build"] = ("time to build the busiest level, as shipped and tiled to the most placements a level may hold", Plain(LevelBuildBench.Run)),
         ["replay"] = ("what recording costs: the input recorder's bytes and time per frame, and a level played with and without it", Plain(ReplayBench.Run)),
         ["level-window"] = ("frames per second of every level in the window at 1280x720 (needs a display: xvfb-run -a)", Plain(LevelWindowBench.Run)),
+        ["level-window-play"] = ("frame times of every level in the window while the autoplay marksman plays it (needs a display: xvfb-run -a)", Plain(LevelWindowPlayBench.Run)),
         ["drawing"] = ("2,000 boxes through the game's renderer against raw Raylib (needs a display: xvfb-run -a)", Plain(DrawingBench.Run)),
     };
 
