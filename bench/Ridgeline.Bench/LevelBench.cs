@@ -8,28 +8,56 @@ using Ridgeline.Game.SceneBuilders;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// Headless frame cost of the busiest level (the one with the most placements) while the autoplay marksman plays
-/// it from the briefing to the result panel: median and 99th percentile per frame and bytes allocated per frame,
-/// for the whole run and for the frames of live play: frames that start in play (time running, an enemy aimed at, no
-/// briefing, no bullet time) and end with the level's result still open. The frame that decides the level starts the
-/// result sequence (the progress is saved, the result panel comes up, the replay is written): that is not play.
+/// Headless frame cost of a level while the autoplay marksman plays it from the briefing to the result panel: median
+/// and 99th percentile per frame and bytes allocated per frame, for the whole run and for the frames of live play:
+/// frames that start in play (time running, an enemy aimed at, no briefing, no bullet time) and end with the level's
+/// result still open. The frame that decides the level starts the result sequence (the progress is saved, the result
+/// panel comes up, the replay is written): that is not play. By default the busiest level (the one with the most
+/// placements); <c>level N</c> plays level N and <c>level all</c> every level in turn, each with the same lines.
 /// </summary>
 public static class LevelBench
 {
     const int FrameCap = 60 * 180;
 
-    public static void Run()
+    public static int Run(string[] args)
     {
         var root = ContentPaths.FindRoot();
         if (root == null || !LevelCatalog.TryLoad(root, out var catalog, out var errors))
         {
             Console.WriteLine("level: no level content found above " + Directory.GetCurrentDirectory());
-            return;
+            return 1;
         }
         _ = errors;
-        var busiest = catalog!.Levels.MaxBy(l => l.placements.Length)!;
-        int level = busiest.level;
+        var levels = catalog!.Levels;
+        List<LevelDefinition> chosen;
+        if (args.Length == 0) chosen = [levels.MaxBy(l => l.placements.Length)!];
+        else if (args.Length == 1 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase)) chosen = [.. levels.OrderBy(l => l.level)];
+        else if (args.Length == 1 && int.TryParse(args[0], out int n) && levels.FirstOrDefault(l => l.level == n) is { } one) chosen = [one];
+        else
+        {
+            Console.WriteLine($"level: expected no argument (the busiest level), a level number from {levels.Min(l => l.level)} to " +
+                $"{levels.Max(l => l.level)}, or \"all\"; got \"{string.Join(' ', args)}\"");
+            return 2;
+        }
 
+        int quietLevels = 0, quietFrames = 0, liveFrames = 0;
+        foreach (var def in chosen)
+        {
+            var (bytes, quiet, live) = Play(def);
+            if (bytes == 0) quietLevels++;
+            quietFrames += quiet;
+            liveFrames += live;
+        }
+        if (chosen.Count > 1)
+            Console.WriteLine($"level: {chosen.Count} levels played; live play allocated nothing in {quietLevels} of them, " +
+                $"and in {quietFrames} of their {liveFrames} live frames");
+        return 0;
+    }
+
+    /// <summary>Plays one level and prints its lines; returns the bytes allocated in its frames of live play, and how many of those frames allocated nothing.</summary>
+    static (long Bytes, int QuietFrames, int LiveFrames) Play(LevelDefinition def)
+    {
+        int level = def.level;
         bool quiet = Log.Quiet;
         Log.Quiet = true;
         Application.IsHeadless = true;
@@ -65,16 +93,17 @@ public static class LevelBench
         }
         Log.Quiet = quiet;
 
-        Console.WriteLine($"level: level {level} \"{busiest.title}\" ({busiest.placements.Length} placements), {frames} frames: {AutoplayRun.Summary(level)}");
+        Console.WriteLine($"level: level {level} \"{def.title}\" ({def.placements.Length} placements), {frames} frames: {AutoplayRun.Summary(level)}");
         Print("whole run", all, bytesAll);
         Print("live play (aiming at an enemy)", live, bytesLive);
+        int quiet0 = liveBytes.Count(b => b == 0);
         if (liveBytes.Count > 0)
         {
             liveBytes.Sort();
-            int quiet0 = liveBytes.Count(b => b == 0);
             Console.WriteLine($"  live frames that allocated nothing: {quiet0} of {liveBytes.Count}; median {liveBytes[liveBytes.Count / 2]} B, " +
                 $"90th percentile {liveBytes[(int)(liveBytes.Count * 0.9)]} B, largest {liveBytes[^1]} B (frames that fire or spawn)");
         }
+        return (bytesLive, quiet0, liveBytes.Count);
     }
 
     static bool InPlay() => Time.timeScale >= 1f && AutoplayRun.Current!.CurrentTarget != null && !Decided();

@@ -38,4 +38,28 @@ public static class MeshOps
         for (int i = 0; i < count; i++) idx[i] = i;
         return idx;
     }
+
+    /// <summary>
+    /// A copy in which vertices that agree in every attribute are one vertex, shared by the triangles that used
+    /// copies of it: the same surface with a fraction of the vertices to transform.
+    /// </summary>
+    public static MeshData Welded(MeshData m)
+    {
+        var index = new Dictionary<(Vector3, Vector3, Vector2, Rgba), int>();
+        var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<Rgba>();
+        var remap = new int[m.VertexCount];
+        for (int i = 0; i < m.VertexCount; i++)
+        {
+            var key = (m.Positions[i], m.Normals[i], m.Uvs[i], m.Colors?[i] ?? Rgba.White);
+            if (!index.TryGetValue(key, out int k))
+            {
+                index[key] = k = pos.Count;
+                pos.Add(key.Item1); nrm.Add(key.Item2); uv.Add(key.Item3); col.Add(key.Item4);
+            }
+            remap[i] = k;
+        }
+        var idx = new int[m.Indices.Length];
+        for (int i = 0; i < idx.Length; i++) idx[i] = remap[m.Indices[i]];
+        return new MeshData { Positions = [.. pos], Normals = [.. nrm], Uvs = [.. uv], Colors = m.Colors is null ? null : [.. col], Indices = idx };
+    }
 }

@@ -6,7 +6,7 @@ namespace Ridgeline.Desktop;
 /// Shapes built in C# (Raylib frame, counter-clockwise front faces, centred on the origin), so they exist
 /// without a GL context: the batcher and the tests use them, <see cref="MeshLibrary"/> uploads them.
 /// </summary>
-public static class MeshShapes
+public static partial class MeshShapes
 {
     /// <summary>An axis-aligned box with one quad (four vertices) per face.</summary>
     public static MeshData Box(Vector3 size)

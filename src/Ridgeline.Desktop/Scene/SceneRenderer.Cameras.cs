@@ -95,6 +95,7 @@ public sealed partial class SceneRenderer
                 else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
         }
+        _viewHeight = h;
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1f, cam.farClipPlane));
         Raylib.BeginMode3D(cam3d);
         _lit.SetEnvironment(EnvironmentNow(rw, replacing), cam3d.Position);

@@ -58,7 +58,7 @@ public sealed partial class SceneRenderer : IDisposable
             surface.Replacement = Grey(warm ? mat!.color.r : Ridgeline.Engine.Shader.GetGlobalFloat("_EnvironmentTemperature"));
         }
         var model = WorldToRaylib.Matrix(mr.transform.localToWorldMatrix);
-        var mesh = MeshFor(mr.mesh);
+        var mesh = MeshFor(mr.mesh, DetailOf(mr, cam));
         if (mesh is { } m) { _lit.Draw(m, model, surface); DrawCalls++; }
     }
 
@@ -91,10 +91,16 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    RlMesh? MeshFor(EngineMesh mesh)
+    /// <summary>Height in pixels of the view being drawn, for the level of detail of round shapes.</summary>
+    int _viewHeight = 720;
+
+    int DetailOf(MeshRenderer mr, EngineCamera cam) =>
+        MeshLibrary.DetailFor(mr.bounds, cam.transform.position, cam.fieldOfView, _viewHeight);
+
+    RlMesh? MeshFor(EngineMesh mesh, int detail = 0)
     {
         var shape = EngineColors.Shape(mesh.primitive);
-        if (shape is { } s) return _meshes[s];
+        if (shape is { } s) return _meshes[s, detail];
         if (mesh.vertices.Length == 0) return null;
         if (_custom.TryGetValue(mesh, out var cached) && cached.Version == mesh.Version) return cached.Mesh;
         if (_custom.TryGetValue(mesh, out var old)) MeshLibrary.Unload(old.Mesh);

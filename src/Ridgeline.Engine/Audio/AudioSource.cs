@@ -11,7 +11,7 @@ namespace Ridgeline.Engine;
 /// </summary>
 public sealed partial class AudioSource : Behaviour, ITickItem
 {
-    sealed class Voice
+    internal sealed class Voice
     {
         public int Id;
         public AudioClip Clip = null!;
@@ -72,7 +72,11 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     public void Stop()
     {
         StopVoice(ref _main);
-        foreach (var v in _shots) Sys.Backend.Stop(v.Id);
+        foreach (var v in _shots)
+        {
+            Sys.Backend.Stop(v.Id);
+            Release(v);
+        }
         _shots.Clear();
         _paused = false;
         Sys.Sources.Remove(this);
@@ -84,7 +88,13 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     Voice Start(AudioClip c, float scale, bool oneShot)
     {
         var sys = Sys;
-        var v = new Voice { Id = sys.NewVoice(), Clip = c, Scale = scale, StartFrame = World.Current.Time.frameCount, OneShot = oneShot };
+        var v = Take();
+        v.Id = sys.NewVoice();
+        v.Clip = c;
+        v.Time = 0;
+        v.Scale = scale;
+        v.StartFrame = World.Current.Time.frameCount;
+        v.OneShot = oneShot;
         sys.Backend.Play(v.Id, c, State(v, sys), oneShot, gameObject.name);
         sys.Sources.Add(this);
         return v;
@@ -94,7 +104,23 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     {
         if (v == null) return;
         Sys.Backend.Stop(v.Id);
+        Release(v);
         v = null;
+    }
+
+    static Voice Take()
+    {
+        var spare = Sys.SpareVoices;
+        if (spare.Count == 0) return new Voice();
+        var v = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return v;
+    }
+
+    static void Release(Voice v)
+    {
+        v.Clip = null!;
+        Sys.SpareVoices.Add(v);
     }
 
     bool Held(AudioSystem sys) => _paused || (sys.MasterPause && !ignoreListenerPause);
@@ -123,6 +149,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
         {
             if (!Advance(_shots[i], dt, frame, held, false)) continue;
             sys.Backend.Stop(_shots[i].Id);
+            Release(_shots[i]);
             _shots.RemoveAt(i);
         }
         if (_main != null) sys.Backend.Update(_main.Id, State(_main, sys));

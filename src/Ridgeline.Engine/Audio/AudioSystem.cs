@@ -12,6 +12,8 @@ internal sealed class AudioSystem
     int _nextVoice;
     float _volume = 1f;
     public readonly TickList<AudioSource> Sources = new();
+    /// <summary>Voices that ended, kept for the next sound of any source, so a bolt or a footstep makes no garbage.</summary>
+    public readonly List<AudioSource.Voice> SpareVoices = new(32);
 
     AudioSystem(World world)
     {

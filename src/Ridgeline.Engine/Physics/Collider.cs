@@ -166,7 +166,6 @@ public abstract class Collider : Behaviour
         SeenVersion = t.Version;
         // Scaled, or parented below a rigid body: build again with the new size or owner.
         if (t.lossyScale != SeenScale || FindRigidbody() != null) { Attach(); return; }
-        OwnBody.Position = t.position.ToJ();
-        OwnBody.Orientation = t.rotation.ToJ();
+        JitterConvert.SetPose(OwnBody, t.position, t.rotation);
     }
 }

@@ -266,8 +266,7 @@ public sealed partial class Rigidbody : Behaviour, IDestroyNotified
     {
         var t = transform;
         if (t.Version == WrittenVersion || Body == null) return;
-        Body.Position = t.position.ToJ();
-        Body.Orientation = t.rotation.ToJ();
+        JitterConvert.SetPose(Body, t.position, t.rotation);
         if (_isKinematic) Body.Velocity = default;
         Body.SetActivationState(true);
         WrittenVersion = t.Version;

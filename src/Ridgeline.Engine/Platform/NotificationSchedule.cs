@@ -21,8 +21,11 @@ public sealed class NotificationSchedule
     /// <summary>Puts back a reminder read from storage, as it was.</summary>
     public void Restore(LocalNotification n) => Insert(n);
 
-    public List<LocalNotification> TakeDue(DateTime now)
+    /// <summary>Takes the reminders due at <paramref name="now"/> (see <see cref="ILocalNotifications.TakeDue"/>); none due makes no garbage.</summary>
+    public IReadOnlyList<LocalNotification> TakeDue(DateTime now)
     {
+        // Kept in due order, so the first one says whether any is due; the toast asks every second.
+        if (_pending.Count == 0 || _pending[0].Due > now) return [];
         var due = new List<LocalNotification>();
         for (int i = 0; i < _pending.Count;)
         {

@@ -145,19 +145,37 @@ public sealed class SceneManager
                 }
             return null;
         }
-        foreach (var r in AllRoots())
+        return FindInRoots(name, static (go, n) => go.name == n);
+    }
+
+    internal GameObject? FindWithTag(string tag) => FindInRoots(tag, static (go, t) => go.CompareTag(t));
+
+    // Look-ups run every frame in places (a marker looking for the main camera), so they walk the root lists by index
+    // with a static match and make no garbage.
+    GameObject? FindInRoots(string key, Func<GameObject, string, bool> match)
+    {
+        var roots = ActiveScene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var f = FindIn(r, go => go.name == name, false);
+            var f = FindIn(roots[i], key, match);
+            if (f != null) return f;
+        }
+        roots = _persistent.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var f = FindIn(roots[i], key, match);
             if (f != null) return f;
         }
         return null;
     }
 
-    internal GameObject? FindWithTag(string tag)
+    static GameObject? FindIn(GameObject go, string key, Func<GameObject, string, bool> match)
     {
-        foreach (var r in AllRoots())
+        if (go.IsDestroyed || !go.activeInHierarchy) return null;
+        if (match(go, key)) return go;
+        foreach (var c in go.transform.Children)
         {
-            var f = FindIn(r, go => go.CompareTag(tag), false);
+            var f = FindIn(c.gameObject, key, match);
             if (f != null) return f;
         }
         return null;
@@ -170,18 +188,6 @@ public sealed class SceneManager
         return [.. list];
     }
 
-    static GameObject? FindIn(GameObject go, Func<GameObject, bool> match, bool includeInactive)
-    {
-        if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) return null;
-        if (match(go)) return go;
-        foreach (var c in go.transform.Children)
-        {
-            var f = FindIn(c.gameObject, match, includeInactive);
-            if (f != null) return f;
-        }
-        return null;
-    }
-
     static void CollectIn(GameObject go, Func<GameObject, bool> match, List<GameObject> list)
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return;
@@ -191,9 +197,16 @@ public sealed class SceneManager
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var r in AllRoots())
+        var roots = ActiveScene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var c = r.GetComponentInChildren<T>(includeInactive);
+            var c = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        roots = _persistent.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;

@@ -1,15 +1,18 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Wait this many seconds of game time (stops while the time scale is 0).</summary>
+/// <summary>
+/// Wait this many seconds of game time (stops while the time scale is 0). The seconds are read when the wait is
+/// yielded, so a sequence may keep one and yield it again with new seconds instead of making one per wait.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
-/// <summary>Wait this many seconds of real time, whatever the time scale.</summary>
+/// <summary>Wait this many seconds of real time, whatever the time scale; like <see cref="WaitForSeconds"/>, reusable.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Wait until the end of the current frame (after LateUpdate and drawing).</summary>

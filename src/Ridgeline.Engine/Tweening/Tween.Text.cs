@@ -1,3 +1,5 @@
+using Ridgeline.Engine.UI;
+
 namespace Ridgeline.Engine.Tweening;
 
 public sealed partial class Tween
@@ -17,6 +19,30 @@ public sealed partial class Tween
             if (k == shown) return;
             shown = k;
             setter(reveal.Prefix(k));
+        });
+        t.SetEase(Ease.Linear).SetRealtime(realtime);
+        return t;
+    }
+
+    /// <summary>
+    /// Types <paramref name="fullText"/> into <paramref name="label"/> over <paramref name="duration"/> (linear, on real
+    /// time by default). The label holds the whole text from the start and shows its first characters through
+    /// <see cref="Text.visibleCharacters"/>, so the words sit where they will end up and a frame of typing makes no new
+    /// string. At the end (or on a kill that completes) the label shows everything. The label's object is the target.
+    /// </summary>
+    public static Tween TypeText(Text label, string fullText, float duration, bool realtime = true)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.text = fullText ?? "";
+        // Counted as the layout counts them: the characters left once rich-text tags are taken out.
+        string visible = RichText.VisibleText(label.text, label.supportRichText);
+        label.visibleCharacters = visible.Length == 0 ? -1 : 0;
+        var t = Create(label.gameObject, TweenKinds.Text, duration, null, p =>
+        {
+            int k = (int)MathF.Floor(p * visible.Length + 1e-4f);
+            // Half a surrogate pair never shows on its own.
+            if (k > 0 && k < visible.Length && char.IsHighSurrogate(visible[k - 1])) k++;
+            label.visibleCharacters = k >= visible.Length ? -1 : k;
         });
         t.SetEase(Ease.Linear).SetRealtime(realtime);
         return t;

@@ -2,12 +2,16 @@ namespace Ridgeline.Engine.UI;
 
 /// <summary>A UI text with font size, colour, nine-way alignment, wrapping, bold/italic and a rich-text subset
 /// (see <see cref="RichText"/>). <see cref="visibleCharacters"/> below zero shows all; otherwise only that many
-/// visible characters are drawn (typed-out instructions).</summary>
+/// visible characters are drawn (typed-out instructions); a new text shows whole until it is limited again.</summary>
 public sealed class Text : Graphic
 {
     string _text = "";
 
-    public string text { get => _text; set => _text = value ?? ""; }
+    public string text
+    {
+        get => _text;
+        set { _text = value ?? ""; visibleCharacters = -1; }
+    }
     /// <summary>Font size in canvas pixels.</summary>
     public int fontSize = 14;
     public TextAnchor alignment = TextAnchor.UpperLeft;

@@ -82,12 +82,14 @@ public sealed partial class AutoplayMarksman
         return level.cutSceneCam != null && level.cutSceneCam.activeInHierarchy;
     }
 
-    static Button? FindOk(GameObject panel)
+    readonly List<Button> _buttons = [];
+
+    Button? FindOk(GameObject panel)
     {
-        var buttons = panel.GetComponentsInChildren<Button>();
-        foreach (var b in buttons)
+        panel.GetComponentsInChildren(_buttons);
+        foreach (var b in _buttons)
             if (b.gameObject.name == BriefingOkButton) return b;
         // A panel with a single button has nothing else to dismiss it with.
-        return buttons.Length == 1 ? buttons[0] : null;
+        return _buttons.Count == 1 ? _buttons[0] : null;
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class AutoplayMarksman
     public const float RefreshInterval = 0.25f;
 
     readonly List<AutoplayTarget> _candidates = [];
+    // One walk of the scene per look, shared by the kinds: a look comes four times a second.
+    readonly SceneCensus _census = new();
     readonly Dictionary<GameObject, float> _skipUntil = [];
     readonly List<Collider> _parts = [];
     AutoplayTarget? _target;
@@ -19,7 +21,8 @@ public sealed partial class AutoplayMarksman
     void RefreshCandidates()
     {
         _candidates.Clear();
-        foreach (var kind in Kinds) kind.Collect(_candidates);
+        _census.Take();
+        foreach (var kind in Kinds) kind.Collect(_census, _candidates);
         _refreshAt = Time.time + RefreshInterval;
     }
 
@@ -125,8 +128,8 @@ public sealed partial class AutoplayMarksman
         }
         else if (target is { } n)
         {
-            foreach (var c in n.Root.GetComponentsInChildren<Collider>())
-                if (!c.isTrigger) _parts.Add(c);
+            n.Root.GetComponentsInChildren(_parts);
+            _parts.RemoveAll(static c => c.isTrigger);
             // Head first for the diamonds, then the biggest pieces (the chest) that are hardest to miss.
             _parts.Sort((a, b) => PartRank(b).CompareTo(PartRank(a)));
         }

@@ -7,5 +7,6 @@ namespace Ridgeline.Game.Autoplay;
 /// </summary>
 public interface IAutoplayTargetKind
 {
-    void Collect(List<AutoplayTarget> into);
+    /// <summary>Adds the kind's members found in <paramref name="scene"/> (taken just before) to <paramref name="into"/>.</summary>
+    void Collect(SceneCensus scene, List<AutoplayTarget> into);
 }

@@ -25,9 +25,9 @@ public sealed class ShooterTargets : IAutoplayTargetKind
         return (m.targetPos.position - m.transform.position).Length();
     }
 
-    public void Collect(List<AutoplayTarget> into)
+    public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {
-        GameObject.FindObjectsOfType(_found);
+        scene.Find(_found);
         foreach (var m in _found)
         {
             if (m.dead || !m.isActiveAndEnabled) continue;

@@ -8,9 +8,9 @@ public sealed class SimpleEnemyTargets : IAutoplayTargetKind
 {
     readonly List<EnemyAI> _found = [];
 
-    public void Collect(List<AutoplayTarget> into)
+    public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {
-        GameObject.FindObjectsOfType(_found);
+        scene.Find(_found);
         foreach (var e in _found)
             if (!e.dead && e.isActiveAndEnabled) into.Add(new AutoplayTarget(e.gameObject, AutoplayDanger.Idle));
     }

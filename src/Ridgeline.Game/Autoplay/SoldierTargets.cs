@@ -8,9 +8,9 @@ public sealed class SoldierTargets : IAutoplayTargetKind
 {
     readonly List<AI> _found = [];
 
-    public void Collect(List<AutoplayTarget> into)
+    public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {
-        GameObject.FindObjectsOfType(_found);
+        scene.Find(_found);
         foreach (var s in _found)
         {
             if (s.isDead || !s.isActiveAndEnabled) continue;

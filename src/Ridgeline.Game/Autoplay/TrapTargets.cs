@@ -20,43 +20,50 @@ public sealed class TrapTargets : IAutoplayTargetKind
     readonly List<EnemyAI> _walkers = [];
     readonly List<MultiPurposeAI> _runners = [];
 
-    public void Collect(List<AutoplayTarget> into)
+    public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {
-        LivingEnemies();
-        GameObject.FindObjectsOfType(_props);
+        LivingEnemies(scene);
+        scene.Find(_props);
         foreach (var p in _props)
         {
             if (!p.isActiveAndEnabled || p.radius <= 0f) continue;
             var drum = p.GetComponent<Collider>();
             if (drum == null || !drum.enabled) continue;
-            int caught = Count(e => Vector3.Distance(e, p.transform.position) <= p.radius);
+            int caught = InBlast(p.transform.position, p.radius);
             if (caught > 0) into.Add(new AutoplayTarget(p.gameObject, AutoplayDanger.Idle, 0f, Trap: true, TrapKills: caught, AimAt: drum));
         }
-        GameObject.FindObjectsOfType(_loads);
+        scene.Find(_loads);
         foreach (var j in _loads)
         {
             if (!j.isActiveAndEnabled || j.dropableObject == null || j.hingeJoint == null) continue;
             var cable = j.GetComponent<Collider>();
             if (cable == null || !cable.enabled) continue;
-            var under = j.dropableObject.transform.position;
-            int caught = Count(e => new Vector2(e.X - under.X, e.Z - under.Z).Length() <= LoadReach && e.Y < under.Y);
+            int caught = UnderLoad(j.dropableObject.transform.position);
             if (caught > 0) into.Add(new AutoplayTarget(j.gameObject, AutoplayDanger.Idle, 0f, Trap: true, TrapKills: caught, AimAt: cable));
         }
     }
 
-    void LivingEnemies()
+    void LivingEnemies(SceneCensus scene)
     {
         _enemies.Clear();
-        GameObject.FindObjectsOfType(_walkers);
+        scene.Find(_walkers);
         foreach (var w in _walkers) if (!w.dead && w.CompareTag("Enemy")) _enemies.Add(w.transform.position);
-        GameObject.FindObjectsOfType(_runners);
+        scene.Find(_runners);
         foreach (var r in _runners) if (!r.dead && r.CompareTag("Enemy")) _enemies.Add(r.transform.position);
     }
 
-    int Count(Func<Vector3, bool> caught)
+    // Plain loops rather than a predicate: a refresh runs four times a second and should make no garbage.
+    int InBlast(Vector3 centre, float radius)
     {
         int n = 0;
-        foreach (var e in _enemies) if (caught(e)) n++;
+        foreach (var e in _enemies) if (Vector3.Distance(e, centre) <= radius) n++;
+        return n;
+    }
+
+    int UnderLoad(Vector3 under)
+    {
+        int n = 0;
+        foreach (var e in _enemies) if (new Vector2(e.X - under.X, e.Z - under.Z).Length() <= LoadReach && e.Y < under.Y) n++;
         return n;
     }
 }

@@ -36,12 +36,14 @@ public sealed partial class AI
 
     IEnumerator AttackSequence(float pause)
     {
+        // One wait for the whole loop, given new seconds each time: the loop runs for as long as the soldier lives.
+        var wait = new WaitForSeconds(0f);
         isShooting = true;
-        if (attackStartDelay > 0f) yield return new WaitForSeconds(attackStartDelay);
+        if (attackStartDelay > 0f) yield return Wait(wait, attackStartDelay);
         if (startBehaviour != StartBehaviour.Idle)
         {
             m_animator?.SetTrigger("Stand");
-            yield return Wait(attackStartDelay);
+            yield return Wait(wait, attackStartDelay);
         }
         while (!isDead && !stopShooting)
         {
@@ -49,13 +51,13 @@ public sealed partial class AI
             m_animator?.SetTrigger("Attack");
             if (_indicator != null) _indicator.TurnIndicatorRed();
             // Read right after the trigger: the animator takes the transition at its next update.
-            yield return Wait(CurrentStateLength());
+            yield return Wait(wait, CurrentStateLength());
             if (_indicator != null) _indicator.TurnIndicatorNormal();
-            yield return Wait(pause);
+            yield return Wait(wait, pause);
             if (attackDelayBehaviour is AttackDelayBehaviour.Crouch or AttackDelayBehaviour.Cover)
             {
                 m_animator?.SetTrigger("Stand");
-                yield return Wait(CurrentStateLength());
+                yield return Wait(wait, CurrentStateLength());
             }
         }
     }
@@ -63,7 +65,12 @@ public sealed partial class AI
     float CurrentStateLength() => m_animator != null ? m_animator.GetCurrentAnimatorStateInfo(0).length : 0f;
 
     // A wait that is not positive lasts one frame, so the loop never spins within a frame.
-    static object? Wait(float seconds) => seconds > 0f ? new WaitForSeconds(seconds) : null;
+    static object? Wait(WaitForSeconds wait, float seconds)
+    {
+        if (!(seconds > 0f)) return null;
+        wait.Seconds = seconds;
+        return wait;
+    }
 
     /// <summary>Fires one shot at the target, spread by the accuracy. The attack clip calls it.</summary>
     public void Attack()

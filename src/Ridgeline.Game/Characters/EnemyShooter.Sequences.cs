@@ -70,6 +70,9 @@ public sealed partial class EnemyShooter
 
     IEnumerator AssaultFire()
     {
+        // The two waits of a round are kept for the whole volley, given new seconds each time.
+        var flash = new WaitForSeconds(FlashSeconds);
+        var pause = new WaitForSeconds(0f);
         while (canFire)
         {
             if (AiDead) canFire = false;
@@ -82,11 +85,12 @@ public sealed partial class EnemyShooter
             isStartAiming = true;
             MultiPurposeAI.PlayOnEffects(shootSound);
             if (muzzelFlash != null) muzzelFlash.SetActive(true);
-            yield return new WaitForSeconds(FlashSeconds);
+            yield return flash;
             if (laser != null) laser.gameObject.SetActive(false);
             if (muzzelFlash != null) muzzelFlash.SetActive(false);
             // A designer's pause bound under the shortest pause draws from between the two.
-            yield return new WaitForSeconds(GameRandom.Range(MathF.Min(MinFirePause, fireDelay), MathF.Max(MinFirePause, fireDelay)));
+            pause.Seconds = GameRandom.Range(MathF.Min(MinFirePause, fireDelay), MathF.Max(MinFirePause, fireDelay));
+            yield return pause;
         }
     }
 

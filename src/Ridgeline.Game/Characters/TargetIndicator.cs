@@ -74,12 +74,44 @@ public sealed class TargetIndicator : Behaviour
 
     public void TurnIndicatorNormal() => TintTo(UiColor.White);
 
+    /// <summary>Seconds of game time a change to red or back to white takes.</summary>
+    public const float TintSeconds = 0.2f;
+
+    // The change of colour is eased here, as a tween would (out-quad from the colour it finds), rather than by a new
+    // tween each time: a soldier turns red and back on every attack, and that should make no garbage.
+    Graphic? _tinted;
+    Vector4 _tintFrom, _tintTo;
+    float _tintTime = -1f;
+    bool _tintBegun;
+
     void TintTo(UiColor color)
     {
         if (ind == null) return;
         var image = MarkerImage(ind);
         if (image == null) return;
-        Tween.Color(() => ToVector(image.color), c => image.color = ToColor(c), ToVector(color), 0.2f, image);
+        _tinted = image;
+        _tintTo = ToVector(color);
+        _tintTime = 0f;
+        _tintBegun = false;
+    }
+
+    void StepTint()
+    {
+        if (_tintTime < 0f) return;
+        if (!IsAlive(_tinted))
+        {
+            _tintTime = -1f;
+            return;
+        }
+        if (!_tintBegun)
+        {
+            _tintFrom = ToVector(_tinted!.color);
+            _tintBegun = true;
+        }
+        _tintTime += Time.deltaTime;
+        float p = _tintTime < TintSeconds ? EaseCurves.Evaluate(Ease.OutQuad, _tintTime / TintSeconds) : 1f;
+        _tinted!.color = ToColor(_tintFrom + (_tintTo - _tintFrom) * p);
+        if (_tintTime >= TintSeconds) _tintTime = -1f;
     }
 
     /// <summary>The image that blinks and changes colour: the marker's last child (or the marker itself).</summary>
@@ -126,6 +158,7 @@ public sealed class TargetIndicator : Behaviour
         }
         if (mainCam == null) mainCam = FindMainCamera();
         if (ind != null) Follow();
+        StepTint();
     }
 
     void Follow()

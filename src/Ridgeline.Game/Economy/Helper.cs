@@ -15,6 +15,8 @@ public static partial class Helper
         => instance.StartCoroutine(RealtimeCountdown(countdownStartTime, totalCountdownDurationInMinutes, StringToConcat,
             countdownUi, onCountdownEnd));
 
+    static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     /// <summary>
     /// Counts down from the whole minutes of <paramref name="totalCountdownDurationInMinutes"/> after
     /// <paramref name="countdownStartTime"/>, writing "H:M:S" into <paramref name="StringToConcat"/>'s "{0}" once per
@@ -30,7 +32,7 @@ public static partial class Helper
             remaining -= TimeSpan.FromSeconds(1);
             if (countdownUi != null)
                 countdownUi.text = (StringToConcat ?? "{0}").Replace("{0}", remaining.Hours + ":" + remaining.Minutes + ":" + remaining.Seconds, StringComparison.Ordinal);
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
         }
         onCountdownEnd?.Invoke();
     }

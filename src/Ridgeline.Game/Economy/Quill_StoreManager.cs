@@ -27,9 +27,17 @@ public sealed class Quill_StoreManager : Behaviour
 
     protected override void Start() => FillStore();
 
+    // The balance shown, and the text written for it: a new string only when the balance changes.
+    int _coinsShown;
+    string? _coinsText;
+
     protected override void LateUpdate()
     {
-        if (Coins != null) Coins.text = Profile.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Coins == null) return;
+        int coins = Profile.Coins;
+        if (coins == _coinsShown && ReferenceEquals(Coins.text, _coinsText)) return;
+        _coinsShown = coins;
+        Coins.text = _coinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable()

@@ -30,7 +30,7 @@ public interface ITextTyper
         public void Type(Text target, string text, float seconds, bool realTime)
         {
             Tween.Kill(target.gameObject, TweenKinds.Text);
-            Tween.TypeText(s => target.text = s, text, seconds, target.gameObject, realTime);
+            Tween.TypeText(target, text, seconds, realTime);
         }
     }
 }

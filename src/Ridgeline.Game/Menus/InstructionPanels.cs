@@ -143,7 +143,7 @@ public sealed partial class InstructionPanels : Behaviour
         TextShown?.Invoke(new InstructionText(text, isTitle));
         if (target == null) return;
         target.supportRichText = true;
-        Tween.TypeText(s => target.text = s, text, seconds, target.gameObject, realtime: true);
+        Tween.TypeText(target, text, seconds, realtime: true);
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.Autoplay;
 using Ridgeline.Game.Characters;
 using Ridgeline.Game.Shooting;
 
@@ -14,16 +15,21 @@ public sealed class SceneHash
 {
     const ulong Offset = 14695981039346656037UL, Prime = 1099511628211UL;
 
-    readonly List<AI> _soldiers = [];
-    readonly List<EnemyAI> _simple = [];
-    readonly List<MultiPurposeAI> _shooters = [];
-    readonly List<Enemy> _enemies = [];
-    readonly List<DontShootCivilian> _civilians = [];
-    readonly List<AS_Bullet> _bullets = [];
-    readonly List<FPSController> _views = [];
+    // Sized for a busy level up front, so the hash taken every second never grows them in play.
+    readonly List<AI> _soldiers = new(32);
+    readonly List<EnemyAI> _simple = new(32);
+    readonly List<MultiPurposeAI> _shooters = new(32);
+    readonly List<Enemy> _enemies = new(32);
+    readonly List<DontShootCivilian> _civilians = new(32);
+    readonly List<AS_Bullet> _bullets = new(32);
+    readonly List<FPSController> _views = new(4);
+
+    // One walk of the scene per hash, read for every kind of thing hashed (the hash is taken every second).
+    readonly SceneCensus _census = new();
 
     public ulong Compute()
     {
+        _census.Take();
         ulong h = Offset;
         h = Fold(h, _soldiers);
         h = Fold(h, _simple);
@@ -31,7 +37,7 @@ public sealed class SceneHash
         h = Fold(h, _enemies);
         h = Fold(h, _civilians);
         h = Fold(h, _bullets);
-        GameObject.FindObjectsOfType(_views);
+        _census.Find(_views);
         foreach (var v in _views)
         {
             var aim = v.FPSmain != null ? v.FPSmain.transform : v.transform;
@@ -41,9 +47,9 @@ public sealed class SceneHash
         return h;
     }
 
-    static ulong Fold<T>(ulong h, List<T> list) where T : Component
+    ulong Fold<T>(ulong h, List<T> list) where T : Component
     {
-        GameObject.FindObjectsOfType(list);
+        _census.Find(list);
         h = Mix(h, (uint)list.Count);
         foreach (var c in list) h = Mix(h, c.transform.position);
         return h;

@@ -69,7 +69,11 @@ public static partial class GamePlaySceneBuilder
         BuildPlacements(placements, roots);
     }
 
-    /// <summary>A glowing ring with a light beam, so the objective's place reads from far away through the scope.</summary>
+    /// <summary>
+    /// A glowing ring with a light beam, so the objective's place reads from far away through the scope. The marker
+    /// shows and hides with its objective and the ring pulses, so neither is merged into the still scenery (which is
+    /// merged again whenever a piece of it comes or goes).
+    /// </summary>
     static void BuildFinishMarker(Transform finish)
     {
         var s = new Scenery(finish);
@@ -79,7 +83,9 @@ public static partial class GamePlaySceneBuilder
         var pulse = ring.AddComponent<Effects.Highlighter>();
         pulse.duration = 0.9f;
         pulse.endValue = new Color(1f, 0.85f, 0.35f);
-        s.Cylinder("Beam", new Vector3(0, 6f, 0), 0.25f, 12f, beam, solid: false);
+        var shaft = s.Cylinder("Beam", new Vector3(0, 6f, 0), 0.25f, 12f, beam, solid: false);
+        ring.GetComponent<MeshRenderer>()!.isStatic = false;
+        shaft.GetComponent<MeshRenderer>()!.isStatic = false;
     }
 
     /// <summary>A level card named in the content is drawn from its PNG under sprites/ when there is one, else as the plain card.</summary>

@@ -97,6 +97,9 @@ public sealed class AdOverlay : Behaviour
         _rewarded.SetActive(false);
     }
 
+    // The close count last written (0: the close button is up).
+    int _closeShown = -1;
+
     protected override void LateUpdate()
     {
         var ads = GameServices.AdPresenter;
@@ -112,8 +115,13 @@ public sealed class AdOverlay : Behaviour
         {
             bool can = ads.CloseAvailable;
             _close!.gameObject.SetActive(can);
-            int left = (int)Math.Ceiling(ads.InterstitialCloseDelay - ads.Elapsed);
-            _closeLabel!.text = can ? "" : string.Create(CultureInfo.InvariantCulture, $"Close in {Math.Max(1, left)}");
+            int left = can ? 0 : Math.Max(1, (int)Math.Ceiling(ads.InterstitialCloseDelay - ads.Elapsed));
+            // The count changes once a second: the label is written only then, not made anew every frame.
+            if (left != _closeShown)
+            {
+                _closeShown = left;
+                _closeLabel!.text = can ? "" : string.Create(CultureInfo.InvariantCulture, $"Close in {left}");
+            }
         }
         else if (ads.Kind == AdShowKind.Rewarded)
         {

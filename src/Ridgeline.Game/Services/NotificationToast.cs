@@ -46,11 +46,16 @@ public sealed class NotificationToast : Behaviour
         if (_instance == this) _instance = null;
     }
 
+    static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     IEnumerator Watch()
     {
+        // One wait for the whole watch: it asks every second for as long as the game runs.
+        var shown = new WaitForSecondsRealtime(showSeconds);
         while (true)
         {
-            foreach (var n in GameServices.Notifications.TakeDue(WallClock.Now)) _queue.Enqueue(n);
+            var due = GameServices.Notifications.TakeDue(WallClock.Now);
+            for (int i = 0; i < due.Count; i++) _queue.Enqueue(due[i]);
             while (_queue.Count > 0)
             {
                 var n = _queue.Dequeue();
@@ -58,10 +63,11 @@ public sealed class NotificationToast : Behaviour
                 if (titleText != null) titleText.text = n.Title;
                 if (bodyText != null) bodyText.text = n.Text;
                 toast?.SetActive(true);
-                yield return new WaitForSecondsRealtime(showSeconds);
+                shown.Seconds = showSeconds;
+                yield return shown;
                 toast?.SetActive(false);
             }
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
         }
     }
 

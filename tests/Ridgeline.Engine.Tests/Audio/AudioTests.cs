@@ -109,6 +109,35 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_after_earlier_ones_ended_or_were_stopped_each_keep_their_own_clip_and_length()
+    {
+        var rifle = Source(new AudioClip("music", 3f));
+        var enemy = Source();
+        rifle.PlayOneShot(new AudioClip("bolt", 0.2f));
+        enemy.PlayOneShot(new AudioClip("shot", 0.2f));
+        rifle.Play();
+        _host.Step(20); // both one-shots over
+        rifle.Stop();   // and the music stopped early
+        Assert.Equal(0, _backend.LiveVoices);
+
+        // Three sounds at once on two sources, started after those voices ended: none runs on another's clock.
+        enemy.PlayOneShot(new AudioClip("short", 0.1f));
+        rifle.PlayOneShot(new AudioClip("long", 1f));
+        enemy.PlayOneShot(new AudioClip("middle", 0.5f));
+        _host.Step(6);
+        Assert.Equal(2, _backend.LiveVoices);
+        Assert.True(enemy.isPlaying);
+        _host.Step(20);
+        Assert.False(enemy.isPlaying);
+        Assert.True(rifle.isPlaying);
+        Assert.Equal(1, _backend.LiveVoices);
+        _host.Step(25);
+        Assert.False(rifle.isPlaying);
+        Assert.Equal(0, _backend.LiveVoices);
+        Assert.Equal(0f, rifle.time);
+    }
+
+    [Fact]
     public void Play_on_awake_starts_the_clip_when_enabled()
     {
         var go = new GameObject("ambience");

@@ -158,6 +158,27 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(new Vector3(0, 10, 5), c.transform.position); // kinematic: physics never moves it
     }
 
+    [Theory]
+    [InlineData(true)]  // a kinematic body (an animated limb)
+    [InlineData(false)] // scenery moved by code
+    public void A_bar_turned_and_moved_in_one_frame_is_hit_along_its_new_length_only(bool kinematic)
+    {
+        var bar = P.Box(new Vector3(0, 0, 5), new Vector3(8, 0.5f, 0.5f), name: "bar");
+        if (kinematic) P.Body(bar).isKinematic = true;
+        _host.Step();
+        Assert.True(Phys.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out _, 50f)); // lying across the ray's path
+        // Turned to lie along z and moved aside: from z = 2 to z = 10 at x = 10.
+        bar.transform.SetPositionAndRotation(new Vector3(10, 0, 6), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        _host.Step();
+        Assert.False(Phys.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out _, 50f));
+        // Across its far end, where only the turned bar reaches.
+        Assert.True(Phys.Raycast(new Vector3(-20, 0, 9.5f), Vector3.UnitX, out var hit, 50f));
+        Assert.Same(bar, hit.collider);
+        Assert.Equal(29.75f, hit.distance, 2);
+        Assert.True(Phys.Raycast(new Vector3(10, 0, 20), -Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(10f, hit.distance, 2);
+    }
+
     [Fact]
     public void A_child_collider_moved_inside_its_body_is_found_where_it_now_is()
     {

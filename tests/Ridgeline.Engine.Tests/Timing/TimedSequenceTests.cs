@@ -97,6 +97,43 @@ public sealed class TimedSequenceTests : IDisposable
         Assert.Equal(0, _host.World.RunningSequences);
     }
 
+    [Fact]
+    public void A_wait_kept_and_yielded_again_with_new_seconds_lasts_the_seconds_it_had_when_yielded()
+    {
+        var marks = new List<(string, float)>();
+        var shared = new WaitForSeconds(0.5f);
+        var real = new WaitForSecondsRealtime(0f);
+        IEnumerator Steps()
+        {
+            foreach (float s in new[] { 0.2f, 0.6f, 0.1f })
+            {
+                shared.Seconds = s;
+                yield return shared;
+                marks.Add(("steps", Time.time));
+            }
+            real.Seconds = 0.3f;
+            yield return real;
+            marks.Add(("real", Time.realtimeSinceStartup));
+        }
+        IEnumerator Other()
+        {
+            // The same object yielded by another sequence meanwhile: each wait keeps the seconds it was yielded with.
+            yield return new WaitForSeconds(0.1f);
+            shared.Seconds = 5f;
+            yield return shared;
+            marks.Add(("other", Time.time));
+        }
+        _runner.StartCoroutine(Steps());
+        _runner.StartCoroutine(Other());
+        _host.Advance(6f);
+        Assert.Equal(["steps", "steps", "steps", "real", "other"], marks.Select(m => m.Item1));
+        // Each wait of the first sequence from where the last one ended (a frame is 0.02 s); the other's 0.1 s then 5 s.
+        float[] lasted = [0.2f, 0.6f, 0.1f, 0.3f];
+        for (int i = 0; i < lasted.Length; i++)
+            Assert.InRange(marks[i].Item2 - (i == 0 ? 0f : marks[i - 1].Item2), lasted[i] - 0.001f, lasted[i] + 0.021f);
+        Assert.InRange(marks[4].Item2, 5.1f - 0.001f, 5.1f + 0.041f);
+    }
+
     sealed class Counter : Behaviour
     {
         public int Count;

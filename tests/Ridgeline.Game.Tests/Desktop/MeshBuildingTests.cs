@@ -16,12 +16,14 @@ public class MeshBuildingTests
         }
     }
 
-    public static TheoryData<string> ShapeNames => new() { "box", "capsule", "flat capsule" };
+    public static TheoryData<string> ShapeNames => new() { "box", "capsule", "flat capsule", "cylinder", "coarse cylinder" };
 
     static MeshData Shape(string name) => name switch
     {
         "box" => MeshShapes.Box(new Vector3(2, 1, 3)),
         "capsule" => MeshShapes.Capsule(0.5f, 2f),
+        "cylinder" => MeshShapes.Cylinder(0.5f, 2f, 24),
+        "coarse cylinder" => MeshShapes.Cylinder(0.3f, 0.5f, 5),
         _ => MeshShapes.Capsule(0.5f, 1f, 7, 2),
     };
 

@@ -114,6 +114,13 @@ public sealed class CoinStoreTests : MenuFixture
         Assert.Equal("DIAMONDS", Helper.FindChild(button, "Name")!.GetComponent<Text>()!.text);
         Assert.Equal("1000", Helper.FindChild(button, "Price")!.GetComponent<Text>()!.text);
         Assert.Equal("500", store.Coins!.text);
+        // The balance follows the profile from frame to frame, and a label written over elsewhere is put back.
+        Profile.Coins = 1234;
+        Host.Step();
+        Assert.Equal("1234", store.Coins.text);
+        store.Coins.text = "";
+        Host.Step();
+        Assert.Equal("1234", store.Coins.text);
         store.CloseStore();
         Assert.False(store.gameObject.activeSelf);
         Assert.Contains(("store_opened", "store_opened", "started"), Events);

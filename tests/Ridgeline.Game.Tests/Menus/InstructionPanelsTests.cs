@@ -46,6 +46,10 @@ public sealed class InstructionPanelsTests : GameTestFixture
         Host.Step();
     }
 
+    /// <summary>The characters a label draws now (a typed text shows only its first ones), as the renderer lays it out.</summary>
+    static string Shown(Text label)
+        => string.Concat(label.Layout(EstimateTextMeasurer.Instance).SelectMany(l => l.runs).Select(r => r.text));
+
     /// <summary>What the panel shows once its text sequence has run out.</summary>
     string? Settled(InstructionPanels p)
     {
@@ -130,9 +134,13 @@ public sealed class InstructionPanelsTests : GameTestFixture
             Assert.Equal("Main 1", p.TitleTxt!.text);
             Assert.Equal("", p.instructionTxt!.text);
             Host.Advance(1.2f);
-            Assert.InRange(p.instructionTxt.text.Length, 1, "About Main 1".Length - 1);
+            string typed = Shown(p.instructionTxt);
+            Assert.InRange(typed.Length, 1, "About Main 1".Length - 1);
+            Assert.StartsWith(typed, "About Main 1", StringComparison.Ordinal);
             Host.Advance(2.2f);
             Assert.Equal("About Main 1", p.instructionTxt.text);
+            Assert.Equal("About Main 1", Shown(p.instructionTxt));
+            Assert.Equal("Main 1", Shown(p.TitleTxt));
             Assert.True(p.nextButton.gameObject.activeSelf);
             Assert.Equal([new InstructionText("Main 1", true), new InstructionText("About Main 1", false)], shown);
         }
@@ -173,9 +181,14 @@ public sealed class InstructionPanelsTests : GameTestFixture
         Assert.False(p.nextButton!.gameObject.activeSelf);
         Assert.Equal("Main 1", p.TitleTxt!.text);
         Assert.DoesNotContain("Main 0", p.instructionTxt!.text, StringComparison.Ordinal);
+        // Entry 1's body is half typed: entry 0's typing does not run on over it.
+        string typed = Shown(p.instructionTxt);
+        Assert.InRange(typed.Length, 1, "About Main 1".Length - 1);
+        Assert.StartsWith(typed, "About Main 1", StringComparison.Ordinal);
         Host.Advance(1.0f);
         Assert.True(p.nextButton.gameObject.activeSelf);
         Assert.Equal("About Main 1", p.instructionTxt.text);
+        Assert.Equal("About Main 1", Shown(p.instructionTxt));
     }
 
     [Fact]

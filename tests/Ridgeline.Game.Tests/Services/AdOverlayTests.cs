@@ -38,4 +38,30 @@ public sealed class AdOverlayTests
         Assert.Equal(1f, bar.fillAmount);
         Assert.Same(overlay, AdOverlay.Ensure());
     }
+
+    [Fact]
+    public void The_close_label_counts_the_seconds_down_and_a_second_interstitial_counts_again()
+    {
+        using var host = new HeadlessHost();
+        var overlay = AdOverlay.Ensure();
+        var ads = GameServices.AdPresenter;
+        host.Step();
+        var label = overlay.transform.Find("Interstitial/Card/CloseIn")!.GetComponent<Ridgeline.Engine.UI.Text>()!;
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.True(ads.Begin(AdShowKind.Interstitial, "test", null, _ => { }));
+            var seen = new List<string>();
+            for (int i = 0; i < 60 * 6; i++)
+            {
+                ads.Advance(Time.realtimeSinceStartup);
+                host.Step();
+                if (seen.Count == 0 || seen[^1] != label.text) seen.Add(label.text);
+            }
+            int start = (int)Math.Ceiling(ads.InterstitialCloseDelay);
+            var expected = Enumerable.Range(1, start).Reverse().Select(n => $"Close in {n}").Append("");
+            Assert.Equal(expected, seen);
+            ads.Close();
+            host.Step();
+        }
+    }
 }
