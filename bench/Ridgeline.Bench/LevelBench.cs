@@ -9,9 +9,11 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Headless frame cost of a level while the autoplay marksman plays it from the briefing to the result panel: median
-/// and 99th percentile per frame and bytes allocated per frame, for the whole run and for the frames of live play
-/// (time running, no briefing, no bullet time). By default the busiest level (the one with the most placements);
-/// <c>level N</c> plays level N and <c>level all</c> every level in turn, each with the same lines.
+/// and 99th percentile per frame and bytes allocated per frame, for the whole run and for the frames of live play:
+/// frames that start in play (time running, an enemy aimed at, no briefing, no bullet time) and end with the level's
+/// result still open. The frame that decides the level starts the result sequence (the progress is saved, the result
+/// panel comes up, the replay is written): that is not play. By default the busiest level (the one with the most
+/// placements); <c>level N</c> plays level N and <c>level all</c> every level in turn, each with the same lines.
 /// </summary>
 public static class LevelBench
 {
@@ -73,7 +75,7 @@ public static class LevelBench
         int frames = 0;
         while (frames < FrameCap && !Application.QuitRequested)
         {
-            bool playing = Time.timeScale >= 1f && AutoplayRun.Current!.CurrentTarget != null;
+            bool playing = InPlay();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
@@ -81,7 +83,7 @@ public static class LevelBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
             all.Add(ms);
             bytesAll += bytes;
-            if (playing)
+            if (playing && !Decided())
             {
                 live.Add(ms);
                 bytesLive += bytes;
@@ -103,6 +105,10 @@ public static class LevelBench
         }
         return (bytesLive, quiet0, liveBytes.Count);
     }
+
+    static bool InPlay() => Time.timeScale >= 1f && AutoplayRun.Current!.CurrentTarget != null && !Decided();
+
+    static bool Decided() => GameManager.Instance.Objectives <= 0 || GameManager.Instance.GameStatus == GameManager.Loose;
 
     static void Print(string label, List<double> times, long bytes)
     {

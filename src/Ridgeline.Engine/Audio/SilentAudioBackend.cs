@@ -9,8 +9,9 @@ public readonly record struct AudioPlaybackRecord(string clipName, float volume,
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    readonly List<AudioPlaybackRecord> _records = [];
-    readonly Dictionary<int, AudioVoiceState> _live = [];
+    // Room for a long level's sounds from the start, so recording them does not grow the lists in the middle of play.
+    readonly List<AudioPlaybackRecord> _records = new(1024);
+    readonly Dictionary<int, AudioVoiceState> _live = new(64);
 
     public IReadOnlyList<AudioPlaybackRecord> Playbacks => _records;
     public int LiveVoices => _live.Count;

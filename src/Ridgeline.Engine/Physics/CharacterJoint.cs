@@ -15,19 +15,34 @@ public sealed class CharacterJoint : PhysicsJoint
     public float lowTwistLimit { get; set; } = -30f;
     public float highTwistLimit { get; set; } = 30f;
 
+    /// <summary>Added ahead of a death (<see cref="Ragdoll.Prepare"/>): set up from the dying pose when the ragdoll goes limp.</summary>
+    internal bool WaitsForDeath;
+
+    internal override bool Resting => WaitsForDeath;
+
     internal override void Build(Jitter2.World world, RigidBody a, RigidBody b, Vector3 worldAnchor, List<Constraint> into)
+    {
+        into.Add(world.CreateConstraint<BallSocket>(a, b));
+        into.Add(world.CreateConstraint<ConeLimit>(a, b));
+        into.Add(world.CreateConstraint<TwistAngle>(a, b));
+        Initialize(worldAnchor, into);
+    }
+
+    internal override bool Reinitialize(Vector3 worldAnchor, List<Constraint> built)
+    {
+        if (built.Count != 3 || built[0] is not BallSocket || built[1] is not ConeLimit || built[2] is not TwistAngle) return false;
+        foreach (var c in built) if (!c.IsValid) return false;
+        Initialize(worldAnchor, built);
+        return true;
+    }
+
+    void Initialize(Vector3 worldAnchor, List<Constraint> built)
     {
         var ax = transform.TransformDirection(axis);
         ax = ax.LengthSquared() > 1e-12f ? Vector3.Normalize(ax) : Vector3.UnitY;
-        var ball = world.CreateConstraint<BallSocket>(a, b);
-        ball.Initialize(worldAnchor.ToJ());
-        into.Add(ball);
-        var cone = world.CreateConstraint<ConeLimit>(a, b);
-        cone.Initialize(ax.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 0f, 179f)));
-        into.Add(cone);
+        ((BallSocket)built[0]).Initialize(worldAnchor.ToJ());
+        ((ConeLimit)built[1]).Initialize(ax.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 0f, 179f)));
         float lo = Math.Min(lowTwistLimit, highTwistLimit), hi = Math.Max(lowTwistLimit, highTwistLimit);
-        var twist = world.CreateConstraint<TwistAngle>(a, b);
-        twist.Initialize(ax.ToJ(), ax.ToJ(), AngularLimit.FromDegree(lo, hi));
-        into.Add(twist);
+        ((TwistAngle)built[2]).Initialize(ax.ToJ(), ax.ToJ(), AngularLimit.FromDegree(lo, hi));
     }
 }

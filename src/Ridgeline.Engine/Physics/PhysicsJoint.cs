@@ -73,6 +73,11 @@ public abstract class PhysicsJoint : Behaviour
 
     internal bool IsBuilt => _constraints.Count > 0;
 
+    bool _rebuild;
+
+    /// <summary>At the next step the constraints are set up again from the bodies' poses then, as new ones would be.</summary>
+    internal void RebuildAtNextStep() => _rebuild = _constraints.Count > 0;
+
     /// <summary>Drops the library constraints (they are rebuilt at the next step unless broken).</summary>
     internal void Release()
     {
@@ -93,6 +98,9 @@ public abstract class PhysicsJoint : Behaviour
         if (own?.Body == null) return;
         var other = _connected is not null ? (_connected.Body) : null;
         if (_connected is not null && other == null) return;
+        if (_rebuild && (!ReferenceEquals(own.Body, _a) || !ReferenceEquals(other ?? _pw.Jitter.NullBody, _b) || !Reinitialize(transform.TransformPoint(anchor), _constraints)))
+            Release();
+        _rebuild = false;
         if (_constraints.Count == 0)
         {
             _a = own.Body;
@@ -100,10 +108,19 @@ public abstract class PhysicsJoint : Behaviour
             Build(_pw.Jitter, _a, _b, transform.TransformPoint(anchor), _constraints);
             if (_b != _pw.Jitter.NullBody && !enableCollision) _pw.IgnoreBodies(_a, _b, true);
         }
-        bool live = _a!.MotionType == MotionType.Dynamic || _b!.MotionType == MotionType.Dynamic;
+        bool live = !Resting && (_a!.MotionType == MotionType.Dynamic || _b!.MotionType == MotionType.Dynamic);
         foreach (var c in _constraints)
             if (c.IsValid && c.IsEnabled != live) c.IsEnabled = live;
     }
+
+    /// <summary>A joint added ahead of its use holds nothing until it is put to use.</summary>
+    internal virtual bool Resting => false;
+
+    /// <summary>
+    /// Sets up constraints <see cref="Build"/> made, between the same bodies, from the poses now, as if just built;
+    /// false when this kind of joint cannot (they are then made anew).
+    /// </summary>
+    internal virtual bool Reinitialize(Vector3 worldAnchor, List<Constraint> built) => false;
 
     /// <summary>Creates the library constraints between <paramref name="a"/> (this body) and <paramref name="b"/>.</summary>
     internal abstract void Build(Jitter2.World world, RigidBody a, RigidBody b, Vector3 worldAnchor, List<Constraint> into);

@@ -15,7 +15,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly World _world;
     readonly List<Collider> _scenery = [];
     readonly List<Rigidbody> _bodies = [];
-    readonly List<Collider> _pending = [];
+    List<Collider> _pending = [];
+    List<Collider> _attaching = [];
     readonly List<PhysicsJoint> _joints = [];
     readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
     readonly int[] _layerIgnores = new int[32];
@@ -71,18 +72,24 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             for (var t = rb.transform.parent; t != null; t = t.parent) d++;
             rb.Depth = d;
         }
-        var sorted = _bodies.OrderBy(b => b.Depth).ToList(); // stable
-        _bodies.Clear();
-        _bodies.AddRange(sorted);
+        // A stable insertion sort: the list is nearly in order already, and sorting makes no garbage.
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > rb.Depth) { _bodies[j + 1] = _bodies[j]; j--; }
+            _bodies[j + 1] = rb;
+        }
         _bodiesSorted = true;
     }
     internal void AddJoint(PhysicsJoint j) { if (!_joints.Contains(j)) _joints.Add(j); }
     internal void RemoveJoint(PhysicsJoint j) => _joints.Remove(j);
 
-    internal IEnumerable<PhysicsJoint> JointsOf(Rigidbody rb)
+    /// <summary>Lets go of every joint that holds <paramref name="rb"/> (they are rebuilt when both bodies exist again).</summary>
+    internal void ReleaseJointsOf(Rigidbody rb)
     {
-        foreach (var j in _joints.ToArray())
-            if (j.Involves(rb)) yield return j;
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Involves(rb)) _joints[i].Release();
     }
 
     internal void QueueAttach(Collider c) { if (!_pending.Contains(c)) _pending.Add(c); }
@@ -127,10 +134,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _syncedStep = _steps;
         if (_pending.Count > 0)
         {
-            var list = _pending.ToArray();
-            _pending.Clear();
-            foreach (var c in list)
+            // The waiting list is swapped out, so colliders queued while these attach wait for the next pass.
+            (_pending, _attaching) = (_attaching, _pending);
+            foreach (var c in _attaching)
                 if (!c.IsDestroyed && c.Shape == null && c.isActiveAndEnabled) c.Attach();
+            _attaching.Clear();
         }
         for (int i = 0; i < _scenery.Count; i++) _scenery[i].FollowTransform();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep();

@@ -23,6 +23,7 @@ public sealed partial class Rigidbody : Behaviour
     internal int WrittenVersion = -1;
     internal int Depth;
 
+
     public float mass
     {
         get => _mass;
@@ -116,7 +117,7 @@ public sealed partial class Rigidbody : Behaviour
 
     protected internal override void OnCloned(Component original)
     {
-        Body = null; Physics = null; Colliders.Clear(); WrittenVersion = -1;
+        Body = null; Physics = null; Colliders.Clear(); WrittenVersion = -1; _parked = null;
         _force = _torque = Vector3.Zero;
     }
 
@@ -125,11 +126,14 @@ public sealed partial class Rigidbody : Behaviour
         var pw = PhysicsWorld.For(World.Current);
         Physics = pw;
         var t = transform;
-        var body = pw.Jitter.CreateRigidBody();
+        bool reused = _parked != null && _parked.World == pw.Jitter && !pw.Jitter.IsDisposed;
+        var body = reused ? _parked! : pw.Jitter.CreateRigidBody();
+        _parked = null;
         body.Tag = this;
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (reused) { body.Velocity = default; body.AngularVelocity = default; }
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _ccd;
         Body = body;
@@ -138,31 +142,45 @@ public sealed partial class Rigidbody : Behaviour
         ApplyConstraints();
         pw.AddBody(this);
         // Colliders on this object and on children without their own body move onto this one.
-        foreach (var c in GetComponentsInChildren<Collider>())
+        gameObject.GetComponentsInChildren(ChildColliders);
+        foreach (var c in ChildColliders)
             if (c.Shape != null && c.FindRigidbody() == this) c.Attach();
+        ChildColliders.Clear();
         ApplyMass();
     }
+
+    static readonly List<Collider> ChildColliders = [];
 
     protected internal override void OnDisable()
     {
         var pw = Physics;
         if (pw == null || Body == null) return;
-        foreach (var j in pw.JointsOf(this)) j.Release();
+        pw.ReleaseJointsOf(this);
         pw.RemoveBody(this);
-        var held = Colliders.ToArray();
+        Held.Clear();
+        Held.AddRange(Colliders);
         Colliders.Clear();
-        if (!pw.Jitter.IsDisposed) pw.Jitter.Remove(Body);
+        if (!pw.Jitter.IsDisposed)
+        {
+            if (KeepBodyWhenDisabled && !IsDestroyed) Park(Body);
+            else pw.Jitter.Remove(Body);
+        }
         Body = null;
+        // A pooled copy's next life starts without the last one's pending pushes, as a new copy would.
+        if (KeepBodyWhenDisabled) _force = _torque = Vector3.Zero;
         // Freed colliders find their next owner (scenery or a parent body) before the next step or query;
         // when they are being destroyed too they simply leave.
-        foreach (var c in held)
+        foreach (var c in Held)
         {
             pw.RemoveTrigger(c);
             c.Shape = null;
             c.Owner = null;
             pw.QueueAttach(c);
         }
+        Held.Clear();
     }
+
+    static readonly List<Collider> Held = [];
 
     internal void AddShape(Collider c)
     {

@@ -64,6 +64,9 @@ public sealed class ParticleSystem : Renderer
         ParticleRunner.For(World.Current).Remove(this);
     }
 
+    /// <summary>Sets up the world's particle runner ahead of play with room for <paramref name="systems"/> running at once.</summary>
+    public static void Reserve(World world, int systems) => ParticleRunner.For(world).Reserve(systems);
+
     public void Play()
     {
         isPlaying = true;
@@ -187,6 +190,7 @@ internal sealed class ParticleRunner
     }
 
     public void Add(ParticleSystem p) { if (!_systems.Contains(p)) _systems.Add(p); }
+    public void Reserve(int systems) => _systems.EnsureCapacity(systems);
     public void Remove(ParticleSystem p) => _systems.Remove(p);
 
     void Run(float dt)

@@ -33,6 +33,12 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _enabled && GameObjectOrNull is { activeInHierarchy: true } && !IsDestroyed;
 
+    /// <summary>
+    /// True for a behaviour that is handed out again and again (a pooled shot): switching it off makes it start
+    /// afresh, so its next OnEnable is followed by Start before its next update, as on a new copy.
+    /// </summary>
+    protected internal virtual bool StartsAgainWhenReenabled => false;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

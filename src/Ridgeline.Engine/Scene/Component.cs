@@ -27,7 +27,11 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
         => gameObject.SendMessage(methodName, value, options);
+    public void SendMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
+        => gameObject.SendMessage(methodName, value, options);
     public void SendMessageUpwards(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
+        => gameObject.SendMessageUpwards(methodName, value, options);
+    public void SendMessageUpwards<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
         => gameObject.SendMessageUpwards(methodName, value, options);
     public void BroadcastMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
         => gameObject.BroadcastMessage(methodName, value, options);

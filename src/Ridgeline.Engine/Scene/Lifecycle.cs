@@ -114,6 +114,7 @@ internal sealed class Lifecycle(World world)
     void DoDisable(Behaviour b)
     {
         b.EnabledCalled = false;
+        if (b.StartsAgainWhenReenabled) b.Started = false;
         b.OnDisable();
     }
 

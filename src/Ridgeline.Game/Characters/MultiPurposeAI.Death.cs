@@ -76,11 +76,15 @@ public partial class MultiPurposeAI
         DeathReport.AlarmOthers();
     }
 
+    // The waits of the slow motion never change: made once, not at every death.
+    static readonly WaitForSeconds SlowMotionDelay = new(0.1f);
+    static readonly WaitForSecondsRealtime SlowMotionLength = new(SlowMotionSeconds);
+
     IEnumerator SlowMotion()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return SlowMotionDelay;
         Time.timeScale = SlowMotionScale;
-        yield return new WaitForSecondsRealtime(SlowMotionSeconds);
+        yield return SlowMotionLength;
         Time.timeScale = 1f;
         StartCoroutine(BloodPool());
     }

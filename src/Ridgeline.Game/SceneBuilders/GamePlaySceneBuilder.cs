@@ -59,6 +59,7 @@ public static partial class GamePlaySceneBuilder
         var controllerObject = new GameObject("GameController") { tag = "GameController" };
         var c = controllerObject.AddComponent<Quill_GameController>();
         controllerObject.AddComponent<PlayCursor>().controller = c;
+        controllerObject.AddComponent<ShotPreparation>();
         c.PlayableLevels = catalog.Levels.Count;
         c.PreviousScene = Scenes.MainMenu;
         c.NextScene = Scenes.GamePlay;

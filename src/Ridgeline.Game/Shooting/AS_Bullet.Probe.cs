@@ -61,11 +61,13 @@ public sealed partial class AS_Bullet
             }
         }
 
-        foreach (var near in Physics.OverlapSphere(hit.point, AlertRadius))
+        int nearCount = OverlapNear(hit.point);
+        for (int i = 0; i < nearCount; i++)
         {
-            var shooter = near.GetComponentInParent<IShooterEnemy>();
+            var shooter = _near[i].GetComponentInParent<IShooterEnemy>();
             if (shooter != null) shooter.playerDetected = true;
         }
+        Array.Clear(_near, 0, nearCount);
 
         if (enemy != null)
         {
@@ -92,6 +94,20 @@ public sealed partial class AS_Bullet
             actionPreset.BaseDistance = hiter.BaseActionDistance;
             actionPreset.FirstDetected(this, hiter, hit.point);
         }
+    }
+
+    static Collider[] _near = new Collider[64];
+
+    // Every collider within the alert radius, in the shared buffer (grown when a crowd fills it).
+    static int OverlapNear(Vector3 point)
+    {
+        int n = Physics.OverlapSphereNonAlloc(point, AlertRadius, _near);
+        while (n == _near.Length)
+        {
+            _near = new Collider[_near.Length * 2];
+            n = Physics.OverlapSphereNonAlloc(point, AlertRadius, _near);
+        }
+        return n;
     }
 
     static bool IsLastEnemy => LevelManager.Instance is { } lm && lm.isLastEnemy;

@@ -89,7 +89,7 @@ public sealed partial class AS_Bullet
         if (destroyed)
         {
             if (actionPreset != null) actionPreset.OnBulletDestroy();
-            Destroy(gameObject, DestroyDuration);
+            Despawn(DestroyDuration);
         }
         return result;
     }

@@ -8,7 +8,9 @@ namespace Ridgeline.Game.Shooting;
 /// The rifle's bullet: a physical body flying at muzzle velocity that drifts with the wind, can home onto a target
 /// locked by the gravity prediction, and each physics step casts a ray over the stretch it has just travelled.
 /// Every collider on that stretch is hit once. In its first frame it probes the whole line of fire to decide what the
-/// shot will do before it arrives (see the Probe part).
+/// shot will do before it arrives (see the Probe part). Rifles take their bullets from the object pool ("Bullets"):
+/// each time a bullet is handed out it arms itself afresh and starts its flight on the next frame, as a new one would,
+/// and when its time is up it goes back to the pool.
 /// </summary>
 public sealed partial class AS_Bullet : Behaviour
 {
@@ -49,10 +51,22 @@ public sealed partial class AS_Bullet : Behaviour
     public bool targetdetected;
     internal IFirstHitCharacter? hittedEnemy;
 
-    protected override void Awake()
+    public const string PoolName = "Bullets";
+
+    Vector3 _ownWind;
+    bool _armedBefore;
+
+    protected override bool StartsAgainWhenReenabled => true;
+
+    // Each time the bullet is handed out, as a new copy's Awake would: the wind, the action camera's preset, and
+    // nothing left of a previous flight.
+    protected override void OnEnable()
     {
+        if (!_armedBefore) _ownWind = WindSpeed;
+        else ForgetLastFlight();
+        _armedBefore = true;
         var env = AS_SniperKit.Environment;
-        if (env != null) WindSpeed = env.WindSpeed;
+        WindSpeed = env != null ? env.WindSpeed : _ownWind;
         var cam = AS_SniperKit.ActionCam;
         if (cam != null)
         {
@@ -90,8 +104,25 @@ public sealed partial class AS_Bullet : Behaviour
         }
 
         if (initialVelocity.LengthSquared() > 0f) transform.forward = initialVelocity;
-        Destroy(gameObject, LifeTime);
+        Despawn(LifeTime);
     }
+
+    void ForgetLastFlight()
+    {
+        actionPreset = null;
+        HitDistance = 0f;
+        hited = firsthited = destroyed = false;
+        hittedList.Clear();
+        targetLocked = null;
+        targetLockedOffset = Vector3.Zero;
+        runningmMagnitude = 0f;
+        hitcount = 0;
+        targetdetected = false;
+        hittedEnemy = null;
+    }
+
+    /// <summary>Back to the pool after <paramref name="delay"/> game seconds (the earliest time asked for holds).</summary>
+    void Despawn(float delay) => ObjectPool.Instance.Despawn(gameObject, delay);
 
     protected override void FixedUpdate()
     {

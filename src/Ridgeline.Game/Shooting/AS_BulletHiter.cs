@@ -55,16 +55,27 @@ public class AS_BulletHiter : Behaviour
         }
     }
 
-    /// <summary>Plays one of <see cref="Sounds"/> at the point from a short-lived sound object.</summary>
+    /// <summary>Seconds a hit sound's object lasts.</summary>
+    public const float SoundSeconds = 3f;
+
+    /// <summary>Plays one of <see cref="Sounds"/> at the point from a short-lived sound object (from the effects pool).</summary>
     public void AddAudio(Vector3 point)
     {
-        var go = new GameObject("SoundHit");
-        go.transform.position = point;
-        var source = go.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        var sound = go.AddComponent<AS_SoundOnHit>();
-        sound.audiosource = source;
-        sound.Sounds = Sounds;
-        Destroy(go, 3f);
+        var go = PooledEffect.Spawn(SoundTemplate, point, Quaternion.Identity, SoundSeconds);
+        var sound = go.GetComponent<AS_SoundOnHit>();
+        if (sound != null) sound.Sounds = Sounds;
+    }
+
+    static GameObject? _soundTemplate;
+
+    /// <summary>The hit-sound object: a silent source and the sound that plays one of the hiter's clips when it starts.</summary>
+    public static GameObject SoundTemplate => _soundTemplate ??= MakeSoundTemplate();
+
+    static GameObject MakeSoundTemplate()
+    {
+        var t = GameObject.CreateTemplate("SoundHit");
+        t.AddComponent<AudioSource>().playOnAwake = false;
+        t.AddComponent<AS_SoundOnHit>();
+        return t;
     }
 }

@@ -2,13 +2,18 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Shooting;
 
-/// <summary>A hit sound that follows the slow motion: its pitch tracks the time scale, never below half.</summary>
+/// <summary>
+/// A hit sound that follows the slow motion: its pitch tracks the time scale, never below half. Pooled, it plays
+/// again each time it is handed out.
+/// </summary>
 public sealed class AS_SoundOnHit : Behaviour
 {
     public AudioSource? audiosource;
     public AudioClip[] Sounds = [];
 
     static float Pitch => MathF.Max(Time.timeScale, 0.5f);
+
+    protected override bool StartsAgainWhenReenabled => true;
 
     protected override void Start()
     {

@@ -106,7 +106,9 @@ public sealed partial class BulletEffect
             if (bloodEffects != null)
             {
                 float yaw = MathF.Atan2(hit.normal.X, hit.normal.Z) * 57.29578f + 180f + 90f;
-                Instantiate(bloodEffects, hit.point, Quat.Euler(0f, yaw, 0f), hit.transform);
+                // From the effects pool, riding on what was hit until it goes back.
+                var blood = PooledEffect.Spawn(bloodEffects, hit.point, Quat.Euler(0f, yaw, 0f), BulletTimeRigBuilder.BloodSeconds);
+                if (hit.transform != null) blood.transform.SetParent(hit.transform, true);
             }
         }
         var prop = col.GetComponent<Explodeable>();

@@ -103,6 +103,8 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
 
     GunMecanim? Rifle => playerController != null && playerController.gunHanddle != null ? playerController.gunHanddle.currentGunMecanim : null;
 
+    static readonly WaitForSecondsRealtime RampPause = new(RampWait);
+
     /// <summary>The take-over, counted in real time: the rifle view gives way, the cameras take turns, then time ramps up.</summary>
     public IEnumerator MyStart()
     {
@@ -142,7 +144,7 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         RampSteps = 0;
         while (t < RampEnd)
         {
-            yield return new WaitForSecondsRealtime(RampWait);
+            yield return RampPause;
             t += RampStep / ride;
             Time.timeScale = t;
             RampSteps++;

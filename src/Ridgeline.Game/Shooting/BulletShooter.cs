@@ -1,10 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Shooting;
 
-/// <summary>A shooter enemy's gun: spawns a physical projectile at the spawn point with a short muzzle flash.</summary>
+/// <summary>
+/// A shooter enemy's gun: spawns a physical projectile at the spawn point (from the pool "Tracers", back there after
+/// its lifetime) with a short muzzle flash.
+/// </summary>
 public sealed class BulletShooter : Behaviour
 {
     public GameObject? Prefab;
@@ -17,6 +19,14 @@ public sealed class BulletShooter : Behaviour
     public float bulletLifetime = 2f;
     public Rigidbody? rb;
 
+    public const string PoolName = "Tracers";
+
+    /// <summary>Game seconds the muzzle flash shows after each shot.</summary>
+    public const float FlashSeconds = 0.15f;
+
+    // When each shot's flash goes out, oldest first: a flash still showing does not keep a later shot's on.
+    readonly List<float> _flashesOut = new(4);
+
     protected override void Start()
     {
         if (muzzle != null) muzzle.SetActive(false);
@@ -26,17 +36,23 @@ public sealed class BulletShooter : Behaviour
     public void Shoot()
     {
         if (Prefab == null || spawnPoint == null) return;
-        var shot = Instantiate(Prefab, spawnPoint.position, spawnPoint.rotation);
+        var shot = ObjectPool.Instance.Spawn(PoolName, Prefab, spawnPoint.position, spawnPoint.rotation);
         rb = shot.GetComponent<Rigidbody>();
         if (rb != null) rb.AddForce(Vector3.Normalize(shot.transform.forward) * speed, ForceMode.Acceleration);
-        StartCoroutine(Flash());
-        Destroy(shot, bulletLifetime);
+        if (muzzle != null) muzzle.SetActive(true);
+        _flashesOut.Add(Time.time + FlashSeconds);
+        ObjectPool.Instance.Despawn(shot, bulletLifetime);
     }
 
-    IEnumerator Flash()
+    protected override void Update()
     {
-        if (muzzle != null) muzzle.SetActive(true);
-        yield return new WaitForSeconds(0.15f);
-        if (muzzle != null) muzzle.SetActive(false);
+        while (_flashesOut.Count > 0 && Time.time >= _flashesOut[0])
+        {
+            _flashesOut.RemoveAt(0);
+            if (muzzle != null) muzzle.SetActive(false);
+        }
     }
+
+    // Switched off, the gun's pending flashes are forgotten, as its timed sequences would be.
+    protected override void OnDisable() => _flashesOut.Clear();
 }

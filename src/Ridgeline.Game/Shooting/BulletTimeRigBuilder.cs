@@ -151,15 +151,21 @@ public static partial class BulletTimeRigBuilder
         ps.gravityModifier = 0.6f;
         ps.startColor = new Color(0.6f, 0.02f, 0.03f, 1f);
         ps.endColor = new Color(0.3f, 0f, 0f, 0f);
-        t.AddComponent<DestroyAfter>().seconds = 4f;
+        t.AddComponent<DestroyAfter>().seconds = BloodSeconds;
         return t;
     }
 
-    /// <summary>Removes its object after some seconds of game time.</summary>
+    /// <summary>Game seconds the bullet-time blood burst lasts.</summary>
+    public const float BloodSeconds = 4f;
+
+    /// <summary>Removes its object after some seconds of game time (a pooled copy goes back to its pool instead).</summary>
     public sealed class DestroyAfter : Behaviour
     {
         public float seconds = 4f;
 
-        protected override void Start() => Destroy(gameObject, seconds);
+        protected override void Start()
+        {
+            if (GetComponent<PooledEffect>() == null) Destroy(gameObject, seconds);
+        }
     }
 }

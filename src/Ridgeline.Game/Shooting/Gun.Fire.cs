@@ -56,13 +56,14 @@ public partial class Gun
         Quaternion rotation = cam != null ? cam.transform.rotation : transform.rotation;
         Vector3 forward = cam != null ? cam.transform.forward : transform.forward;
 
-        var bullet = Instantiate(template, origin, rotation);
+        // From the pool: it arms itself when handed out and goes back after its lifetime.
+        var bullet = ObjectPool.Instance.Spawn(AS_Bullet.PoolName, template, origin, rotation);
         int rx = SpreadDraw(), ry = SpreadDraw(), rz = SpreadDraw();
         bullet.transform.forward = new Vector3(
             forward.X + (Offset.X + rx) * 0.001f,
             forward.Y + (Offset.Y + ry) * 0.001f,
             forward.Z + rz * 0.001f);
-        Destroy(bullet, LifeTimeBullet);
+        ObjectPool.Instance.Despawn(bullet, LifeTimeBullet);
 
         if (MuzzleFX != null && MuzzlePoint != null)
         {
@@ -80,13 +81,16 @@ public partial class Gun
     protected void EjectShell()
     {
         if (Shell == null || ShellSpawn == null) return;
-        var shell = Instantiate(Shell, ShellSpawn.position, ShellSpawn.rotation);
+        var shell = ObjectPool.Instance.Spawn(ShellPool, Shell, ShellSpawn.position, ShellSpawn.rotation);
         var body = shell.GetComponent<Rigidbody>();
         if (body != null)
         {
             body.AddForce(ShellSpawn.right * 2f, ForceMode.Force);
             body.AddTorque(Quat.ToEuler(GameRandom.rotationUniform) * 10f, ForceMode.Force);
         }
-        Destroy(shell, 5f);
+        ObjectPool.Instance.Despawn(shell, 5f);
     }
+
+    /// <summary>The pool cartridge cases come from.</summary>
+    public const string ShellPool = "Shells";
 }

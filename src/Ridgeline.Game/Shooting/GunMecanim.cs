@@ -35,10 +35,12 @@ public partial class GunMecanim : Gun
 
     public void ZoomIn() => StartCoroutine(RaiseScope());
 
+    static readonly WaitForSeconds ScopeRaise = new(ScopeRaiseTime);
+
     IEnumerator RaiseScope()
     {
         if (animator != null) animator.SetTrigger("ZoomIn");
-        yield return new WaitForSeconds(ScopeRaiseTime);
+        yield return ScopeRaise;
         Zooming = true;
     }
 

@@ -13,6 +13,7 @@ public sealed class PooledEffect : Behaviour
     public const string PoolName = "Effects";
 
     float _left;
+    bool _handedOut;
 
     /// <summary>Seconds of game time left before the effect goes back to its pool.</summary>
     public float SecondsLeft => _left;
@@ -24,10 +25,22 @@ public sealed class PooledEffect : Behaviour
         var effect = go.GetComponent<PooledEffect>();
         // A reused copy has played its burst already: it starts again, as a new copy does on its first frame
         // (only then: playing a new copy now as well would burst it twice).
-        if (effect != null && go.GetComponent<ParticleSystem>() is { playOnAwake: true } ps) ps.Play();
+        // (only then: playing a new copy now as well would burst it twice). A copy made ahead of play is new too.
+        if (effect is { _handedOut: true } && go.GetComponent<ParticleSystem>() is { playOnAwake: true } ps) ps.Play();
         effect ??= go.AddComponent<PooledEffect>();
         effect._left = lifetime;
+        effect._handedOut = true;
         return go;
+    }
+
+    /// <summary>Makes <paramref name="count"/> copies of <paramref name="template"/> ahead of play, waiting switched off in the pool.</summary>
+    public static void Prewarm(GameObject? template, int count)
+    {
+        if (template == null) return;
+        ObjectPool.Instance.AddTemplate(PoolName, template, count, static go =>
+        {
+            if (go.GetComponent<PooledEffect>() == null) go.AddComponent<PooledEffect>();
+        });
     }
 
     protected override void Update()

@@ -6,6 +6,9 @@ namespace Ridgeline.Game.Shooting;
 /// <summary>A soldier's weapon: fires pooled projectiles at a world point with a muzzle flash and a shot sound.</summary>
 public sealed class WeaponSystem : Behaviour
 {
+    /// <summary>The pool the soldiers' projectiles come from.</summary>
+    public const string PoolName = "Projectiles";
+
     public Transform? muzzle;
     public GameObject? muzzleFlash;
     public GameObject? projectile;
@@ -24,7 +27,7 @@ public sealed class WeaponSystem : Behaviour
     {
         if (muzzle == null || projectile == null) return;
         if (muzzleFlash != null) muzzleFlash.SetActive(true);
-        var shot = ObjectPool.Instance.Spawn("Projectiles", projectile, muzzle.position, muzzle.rotation);
+        var shot = ObjectPool.Instance.Spawn(PoolName, projectile, muzzle.position, muzzle.rotation);
         shot.transform.LookAt(target);
         var body = shot.GetComponent<Rigidbody>();
         if (body != null)

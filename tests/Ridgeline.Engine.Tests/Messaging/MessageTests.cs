@@ -47,6 +47,32 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(0f, h.Taken);
     }
 
+    sealed class Receivers : Behaviour
+    {
+        public readonly List<string> Got = [];
+        public void Hit(float amount) => Got.Add("float " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public void Count(int n) => Got.Add("int " + n);
+        public void Owner(EngineObject who) => Got.Add("object " + who.name);
+        public void Mark(string? label) => Got.Add("label " + (label ?? "none"));
+    }
+
+    [Fact]
+    public void A_value_of_a_known_type_reaches_receivers_of_its_own_kind_of_a_wider_kind_and_of_another_number_kind()
+    {
+        var go = new GameObject("target");
+        var r = go.AddComponent<Receivers>();
+        go.PrepareMessage("Hit");
+        go.SendMessage("Hit", 2.5f);      // its own type
+        go.SendMessage("Hit", 3);         // an int reaches the float receiver
+        go.SendMessage("Count", 4.0);     // a double reaches the int receiver, as before
+        go.SendMessage("Owner", go);      // a game object reaches a receiver taking any engine object
+        go.SendMessage("Mark", "a");
+        go.SendMessage("Mark");           // no value: a receiver of a reference gets null
+        r.SendMessageUpwards("Hit", 1f);
+        Assert.Equal(["float 2.5", "float 3", "int 4", "object target", "label a", "label none", "float 1"], r.Got);
+        Assert.Throws<MissingReceiverException>(() => go.SendMessage("Heal", 1f, SendMessageOptions.RequireReceiver));
+    }
+
     [Fact]
     public void Event_lists_call_in_order_and_remove()
     {

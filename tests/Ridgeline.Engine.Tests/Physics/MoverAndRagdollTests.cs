@@ -119,7 +119,7 @@ public sealed class MoverAndRagdollTests : IDisposable
     }
 
     // A humanoid of boxes and capsules: hips, chest, head, two arms in two parts, two legs in two parts... nine, plus a neck.
-    static Transform BuildBody(Vector3 at)
+    internal static Transform BuildBody(Vector3 at)
     {
         Transform Seg(string name, Transform? parent, Vector3 worldPos, Vector3 size, bool capsule = false)
         {
