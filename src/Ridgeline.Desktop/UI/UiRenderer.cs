@@ -16,6 +16,7 @@ public sealed partial class UiRenderer
 {
     readonly IUiFont _font;
     readonly ITextMeasurer _measurer;
+    readonly TextLayoutCache _layouts = new();
     UiRect? _clip;
     bool _grey;
 
@@ -253,7 +254,7 @@ public sealed partial class UiRenderer
     void DrawText(Text txt, UiDrawItem it, UiColor color)
     {
         var r = it.screenRect;
-        var lines = TextLayout.Build(txt.Runs(), it.scale, r.width, txt.horizontalOverflow == HorizontalWrapMode.Wrap, _measurer, txt.lineSpacing, txt.visibleCharacters);
+        var lines = _layouts.For(txt, it.scale, r.width, _measurer);
         float total = TextLayout.Height(lines);
         int a = (int)txt.alignment;
         float ax = (a % 3) * 0.5f, ay = (a / 3) * 0.5f;
