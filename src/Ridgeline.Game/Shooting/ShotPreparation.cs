@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Characters;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -65,6 +66,7 @@ public sealed class ShotPreparation : Behaviour
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         PrepareRagdolls();
+        LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);
         foreach (var t in FindObjectsOfType<Transform>())
