@@ -69,6 +69,11 @@ public sealed class ShotPreparation : Behaviour
         LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);
+        // Clip events call their objects by message too: the first one of a name would look its receivers up mid-play.
+        foreach (var animator in FindObjectsOfType<Animator>(includeInactive: true))
+            if (animator.runtimeAnimatorController is { } controller)
+                foreach (var state in controller.states)
+                    foreach (var e in state.events) messages.Add(e.functionName);
         foreach (var t in FindObjectsOfType<Transform>())
         {
             if (t.parent != null) continue;
