@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using EngineCamera = Ridgeline.Engine.Camera;
 
 namespace Ridgeline.Desktop;
@@ -9,6 +10,9 @@ public sealed partial class SceneRenderer
 {
     readonly List<EngineCamera> _pictures = [];
     readonly List<LineRenderer> _lines = [];
+
+    /// <summary>The part of the window the last frame's full-window cameras drew (the rest lay under solid UI); empty when none.</summary>
+    public UiRect OpenArea { get; private set; }
 
     /// <summary>Cameras of the last frame that showed a picture on part of the screen.</summary>
     public int PictureCameras => _pictures.Count;
@@ -28,16 +32,32 @@ public sealed partial class SceneRenderer
         _pictures.Clear();
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Solid bands of the UI (the scope's black surround) hide the view beneath them: only the open part is drawn.
+        var open = UiCover.OpenArea(UiSystem.For(world).Items, sw, sh);
+        int ox = (int)MathF.Floor(open.x), oy = (int)MathF.Floor(open.y);
+        int ow = (int)MathF.Ceiling(open.xMax) - ox, oh = (int)MathF.Ceiling(open.yMax) - oy;
+        bool hidden = ow <= 0 || oh <= 0, clipped = !hidden && (ow < sw || oh < sh);
+        OpenArea = hidden ? default : new UiRect(ox, oy, ow, oh);
+        if (clipped) Raylib.BeginScissorMode(ox, oy, ow, oh);
         foreach (var cam in _cameras)
         {
             if (!CoversWindow(cam)) { _pictures.Add(cam); continue; }
+            if (hidden) continue;
             var thermal = ThermalFor(cam);
-            if (thermal != null) { DrawThroughTarget(rw, cam, thermal, sw, sh); continue; }
+            if (thermal != null)
+            {
+                // The palette pass runs over its whole target; the scissor stays with the window.
+                if (clipped) Raylib.EndScissorMode();
+                DrawThroughTarget(rw, cam, thermal, sw, sh);
+                if (clipped) Raylib.BeginScissorMode(ox, oy, ow, oh);
+                continue;
+            }
             // Straight into the window: an off-screen target of the window's size and its copy cost a few
             // milliseconds each under software GL, for a camera that may draw only a rifle.
             RenderCamera(rw, cam, sw, sh, direct: true);
             DirectCameras++;
         }
+        if (clipped) Raylib.EndScissorMode();
         ForgetDeadCameras();
     }
 
