@@ -65,6 +65,15 @@ public static class Physics
         return w.CopyHits(n);
     }
 
+    /// <summary>What <see cref="SphereCastAll"/> finds, into <paramref name="results"/> (as many as fit); returns how many were written.</summary>
+    public static int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var w = Active;
+        int n = w.SphereCastAll(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction);
+        return w.CopyHits(n, results);
+    }
+
     /// <summary>Every collider met by a box (half sizes <paramref name="halfExtents"/>, turned by <paramref name="orientation"/>) moved along the ray.</summary>
     public static RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

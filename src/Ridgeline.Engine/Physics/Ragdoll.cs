@@ -72,6 +72,12 @@ public static class Ragdoll
             if (parent == null || rb.GetComponent<PhysicsJoint>() != null) continue;
             AddJoint(rb, parent).WaitsForDeath = true;
         }
+        // What the enabling gathers the limbs into (the list, and a pooled array of their count) is set up now
+        // rather than at the death.
+        root.gameObject.GetComponentsInChildren(Found);
+        var segs = System.Buffers.ArrayPool<Rigidbody>.Shared.Rent(Math.Max(1, Found.Count));
+        Found.Clear();
+        System.Buffers.ArrayPool<Rigidbody>.Shared.Return(segs, clearArray: true);
     }
 
     static CharacterJoint AddJoint(Rigidbody rb, Rigidbody parent)

@@ -61,6 +61,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence owned by this behaviour; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence owned by this behaviour that nobody will stop or wait for by handle (it still ends
+    /// with its owner, and <see cref="StopAllCoroutines"/> stops it); its bookkeeping is reused by later starts, so
+    /// sequences started on events make no garbage of the scheduler's.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => World.Current.Coroutines.Run(this, routine);
+
     /// <summary>Starts the parameterless method of that name returning IEnumerator.</summary>
     public Coroutine? StartCoroutine(string methodName)
     {

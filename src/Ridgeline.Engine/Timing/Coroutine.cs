@@ -12,6 +12,8 @@ public sealed class Coroutine
     internal long Frame;
     internal IYieldInstruction? Instruction;
     internal Coroutine? Awaited;
+    // Started without a handle (CoroutineScheduler.Run): reused once ended.
+    internal bool Pooled;
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }

@@ -10,6 +10,9 @@ namespace Ridgeline.Engine;
 internal sealed class CoroutineScheduler(World world)
 {
     readonly List<Coroutine> _running = [];
+    // Finished sequences started without a handle, ready for the next such start: nobody can hold, stop or await them.
+    readonly Stack<Coroutine> _spare = new();
+    const int MaxSpare = 64;
     bool _hasDone;
 
     public int Count
@@ -25,16 +28,44 @@ internal sealed class CoroutineScheduler(World world)
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine { Owner = owner };
-        if (!owner.isActiveAndEnabled && !(owner.GameObjectOrNull?.activeInHierarchy ?? false))
+        if (!CanStart(owner)) { c.IsDone = true; return c; }
+        Begin(c, routine);
+        return c;
+    }
+
+    /// <summary>
+    /// Starts a sequence whose handle nobody gets: it runs exactly as one from <see cref="Start"/>, and once it has
+    /// ended its bookkeeping is kept for the next such start.
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator routine)
+    {
+        if (!CanStart(owner)) return;
+        Coroutine c;
+        if (_spare.Count > 0)
         {
-            Log.Error($"Coroutine couldn't be started because the object '{owner.name}' is inactive");
-            c.IsDone = true;
-            return c;
+            c = _spare.Pop();
+            c.IsDone = false;
+            c.Kind = Coroutine.WaitKind.None;
+            c.Until = 0;
+            c.Frame = 0;
         }
+        else c = new Coroutine { Pooled = true };
+        c.Owner = owner;
+        Begin(c, routine);
+    }
+
+    static bool CanStart(Behaviour owner)
+    {
+        if (owner.isActiveAndEnabled || (owner.GameObjectOrNull?.activeInHierarchy ?? false)) return true;
+        Log.Error($"Coroutine couldn't be started because the object '{owner.name}' is inactive");
+        return false;
+    }
+
+    void Begin(Coroutine c, IEnumerator routine)
+    {
         c.Stack.Push(routine);
         _running.Add(c);
         Advance(c);
-        return c;
     }
 
     public void Stop(Coroutine c)
@@ -78,9 +109,30 @@ internal sealed class CoroutineScheduler(World world)
         }
         if (_hasDone)
         {
-            _running.RemoveAll(static c => c.IsDone);
+            RemoveDone();
             _hasDone = false;
         }
+    }
+
+    // Drops the ended sequences, keeping the order of the rest; ended handle-less ones wait in the spares.
+    void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsDone) { _running[kept++] = c; continue; }
+            if (c.Pooled && _spare.Count < MaxSpare) { Recycle(c); _spare.Push(c); }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    static void Recycle(Coroutine c)
+    {
+        c.Stack.Clear();
+        c.Owner = null;
+        c.Instruction = null;
+        c.Awaited = null;
     }
 
     void Advance(Coroutine c)

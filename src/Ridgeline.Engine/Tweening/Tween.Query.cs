@@ -8,10 +8,12 @@ public sealed partial class Tween
     public static List<Tween> GetTweens(object target, string? kind = null)
     {
         var list = new List<Tween>();
-        var key = Key(target);
-        CurrentRunner?.CollectActive(t => ReferenceEquals(t.Target, key) && (kind == null || t.Kind == kind), list);
+        CurrentRunner?.CollectActive(Key(target), kind, list);
         return list;
     }
+
+    // The list a kill gathers into, kept between kills; a kill set off by a completing kill gathers into its own.
+    [ThreadStatic] static List<Tween>? _killScratch;
 
     /// <summary>The first live tween of the target of that kind, or null.</summary>
     public static Tween? Find(object target, string? kind = null)
@@ -25,9 +27,19 @@ public sealed partial class Tween
     /// <summary>Kills the target's tweens (of one kind, or all); returns how many.</summary>
     public static int Kill(object target, string? kind = null, bool complete = false)
     {
-        var l = GetTweens(target, kind);
-        foreach (var t in l) t.Kill(complete);
-        return l.Count;
+        var l = _killScratch ?? new List<Tween>();
+        _killScratch = null;
+        try
+        {
+            CurrentRunner?.CollectActive(Key(target), kind, l);
+            foreach (var t in l) t.Kill(complete);
+            return l.Count;
+        }
+        finally
+        {
+            l.Clear();
+            _killScratch = l;
+        }
     }
 
     /// <summary>Kills every tween on an object and, with <paramref name="includeChildren"/>, on all objects below it.</summary>

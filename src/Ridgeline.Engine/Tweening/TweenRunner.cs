@@ -60,9 +60,12 @@ public sealed class TweenRunner
         if (_added.Count > 0) { _tweens.AddRange(_added); _added.Clear(); }
     }
 
-    internal void CollectActive(Func<Tween, bool> match, List<Tween> into)
+    /// <summary>The live tweens of one target (already resolved to its key), optionally of one kind.</summary>
+    internal void CollectActive(object? key, string? kind, List<Tween> into)
     {
-        foreach (var t in _tweens) if (t.IsActive && match(t)) into.Add(t);
-        foreach (var t in _added) if (t.IsActive && match(t)) into.Add(t);
+        foreach (var t in _tweens) if (t.IsActive && Matches(t, key, kind)) into.Add(t);
+        foreach (var t in _added) if (t.IsActive && Matches(t, key, kind)) into.Add(t);
     }
+
+    static bool Matches(Tween t, object? key, string? kind) => ReferenceEquals(t.Target, key) && (kind == null || t.Kind == kind);
 }

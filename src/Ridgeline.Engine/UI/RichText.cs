@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Ridgeline.Engine.UI;
@@ -91,11 +92,20 @@ public static class RichText
         return true;
     }
 
+    // What each text a reader was shown reads, kept while the text lives: a briefing typed again, or looked at
+    // ahead of play, is not parsed again.
+    static readonly ConditionalWeakTable<string, string> SeenRich = [], SeenPlain = [];
+
     /// <summary>The characters a reader sees (tags removed).</summary>
     public static string VisibleText(string? text, bool rich = true)
     {
+        if (string.IsNullOrEmpty(text)) return "";
+        var seen = rich ? SeenRich : SeenPlain;
+        if (seen.TryGetValue(text, out var known)) return known;
         var sb = new StringBuilder();
         foreach (var r in Parse(text, false, false, 14, rich)) sb.Append(r.text);
-        return sb.ToString();
+        var visible = sb.ToString();
+        seen.AddOrUpdate(text, visible);
+        return visible;
     }
 }

@@ -12,11 +12,15 @@ public sealed class UiSystem
     readonly List<Canvas> _roots = [];
     static readonly Comparison<Canvas> DrawOrder = (a, b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.CreationIndexUi.CompareTo(b.CreationIndexUi);
-    readonly List<UiDrawItem> _items = [];
-    readonly List<UiDrawItem> _pool = [];
+    // Room for a busy screen's draw list from the start: a panel or a hit marker showing for the first time in
+    // play then takes items already made instead of making them (and growing the lists) mid-frame.
+    const int SpareItems = 256;
+    readonly List<UiDrawItem> _items = new(SpareItems);
+    readonly List<UiDrawItem> _pool = new(SpareItems);
 
     UiSystem(World world)
     {
+        for (int i = 0; i < SpareItems; i++) _pool.Add(new UiDrawItem());
         World = world;
         Events = new EventSystem(this);
         world.AfterLateUpdate += LayoutPass;

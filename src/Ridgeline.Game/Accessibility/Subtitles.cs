@@ -71,7 +71,15 @@ public static class Subtitles
     /// <summary>Seconds to read a line: <see cref="MinimumSeconds"/>, or more for long lines.</summary>
     public static float ReadingSeconds(string text)
     {
-        int words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Length;
+        // Words are the runs between white space (counted in place: a line is shown at every briefing).
+        int words = 0;
+        bool inWord = false;
+        foreach (char ch in text)
+        {
+            bool space = char.IsWhiteSpace(ch);
+            if (!space && !inWord) words++;
+            inWord = !space;
+        }
         return MathF.Max(MinimumSeconds, 1f + words * SecondsPerWord);
     }
 

@@ -49,7 +49,7 @@ public sealed class DontShootCivilian : Behaviour
     }
 
     /// <summary>Starts the act: focus, stand up, then leave along the path or sit down again after a pause.</summary>
-    public void ActivateBehaviour() => StartCoroutine(Act());
+    public void ActivateBehaviour() => RunCoroutine(Act());
 
     IEnumerator Act()
     {

@@ -25,7 +25,7 @@ public sealed partial class EnemyShooter
     IEnumerator SniperSequence()
     {
         ShowLaser();
-        StartCoroutine(LaserSweep());
+        RunCoroutine(LaserSweep());
         isStartAiming = true;
         yield return new WaitForSeconds(timeToShoot);
         if (AiDead) yield break;
@@ -61,7 +61,7 @@ public sealed partial class EnemyShooter
 
     IEnumerator AssaultSequence()
     {
-        StartCoroutine(AssaultFire());
+        RunCoroutine(AssaultFire());
         yield return new WaitForSeconds(timeToFail);
         if (canFire) LevelManager.Instance?.PlayerHitted();
         if (laser != null) laser.gameObject.SetActive(false);

@@ -127,7 +127,7 @@ public sealed partial class EnemyShooter : Behaviour, IShooterEnemy
         }
         if (animator != null) animator.SetTrigger(AimTrigger);
         if (isStartAiming) return;
-        if (shooterType == ShooterType.Sniper) StartCoroutine(SniperSequence());
-        else StartCoroutine(AssaultSequence());
+        if (shooterType == ShooterType.Sniper) RunCoroutine(SniperSequence());
+        else RunCoroutine(AssaultSequence());
     }
 }

@@ -20,7 +20,9 @@ public sealed class Explodeable : Behaviour
     public bool FailLevelOnExplode;
     public bool completeLevelOnExplode;
     public EventList onExplode = new();
-    public RaycastHit[] hits = [];
+    // The blast's hits (kept between blasts; grown when a crowd fills it).
+    RaycastHit[] _blast = new RaycastHit[64];
+    bool _blasting;
 
     /// <summary>Push of the blast on every rigid body it reaches.</summary>
     public float explosionForce = 2500f;
@@ -51,7 +53,29 @@ public sealed class Explodeable : Behaviour
         if (completeLevelOnExplode) GameManager.Instance.TaskComplete();
 
         var center = transform.position;
-        hits = Physics.SphereCastAll(center, radius, Vector3.UnitY, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        // The prop's own buffer, unless a death in this blast sets the same prop off again: that blast gets its own.
+        var buffer = _blasting ? new RaycastHit[_blast.Length] : _blast;
+        int n = Physics.SphereCastNonAlloc(center, radius, Vector3.UnitY, buffer, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        // A full buffer may have left hits out: cast again with room for them all.
+        while (n == buffer.Length)
+        {
+            buffer = new RaycastHit[buffer.Length * 2];
+            n = Physics.SphereCastNonAlloc(center, radius, Vector3.UnitY, buffer, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        }
+        if (!_blasting) _blast = buffer;
+        bool outer = !_blasting;
+        _blasting = true;
+        try { Blast(buffer.AsSpan(0, n), center); }
+        finally
+        {
+            if (outer) _blasting = false;
+            Array.Clear(buffer, 0, n);
+        }
+    }
+
+    // Every collider the blast sweeps: characters die, loose bodies are thrown.
+    void Blast(ReadOnlySpan<RaycastHit> hits, Vector3 center)
+    {
         foreach (var hit in hits)
         {
             var col = hit.collider;

@@ -26,7 +26,7 @@ public partial class MultiPurposeAI
         bool wasDead = dead;
         if (!wasDead)
         {
-            StartCoroutine(SlowMotion());
+            RunCoroutine(SlowMotion());
             PlayOnEffects(deathSound);
         }
         if (!wasDead && hit.collider != null && hit.collider.CompareTag(DeathReport.HeadTag))
@@ -47,14 +47,14 @@ public partial class MultiPurposeAI
         bool wasDead = dead;
         if (!wasDead)
         {
-            StartCoroutine(SlowMotion());
+            RunCoroutine(SlowMotion());
             AudioSource.PlayClipAtPoint(deathSound, transform.position);
         }
         Report(wasDead);
     }
 
     /// <summary>Dies after <paramref name="delay"/> seconds of game time.</summary>
-    public void DieWithDelay(float delay) => StartCoroutine(DieLater(delay));
+    public void DieWithDelay(float delay) => RunCoroutine(DieLater(delay));
 
     IEnumerator DieLater(float delay)
     {
@@ -86,7 +86,7 @@ public partial class MultiPurposeAI
         Time.timeScale = SlowMotionScale;
         yield return SlowMotionLength;
         Time.timeScale = 1f;
-        StartCoroutine(BloodPool());
+        RunCoroutine(BloodPool());
     }
 
     IEnumerator BloodPool()
@@ -125,7 +125,7 @@ public partial class MultiPurposeAI
         float clip = animator != null ? animator.GetCurrentAnimatorStateInfo(0).length : 0f;
         wait.Seconds = clip;
         yield return wait;
-        if (animator != null && !dead) animator.SetTrigger(IdleState.ToString());
+        if (animator != null && !dead) animator.SetTrigger(IdleState.TriggerName());
     }
 
     /// <summary>Plays a clip once on the level's effects source; without a level controller it is not heard.</summary>

@@ -73,7 +73,7 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
     /// <summary>Takes the idle pose and stops the agent where it stands.</summary>
     public void Idle()
     {
-        if (animator != null) animator.SetTrigger(IdleState.ToString());
+        if (animator != null) animator.SetTrigger(IdleState.TriggerName());
         if (AgentOnArea) agent!.isStopped = true;
     }
 
@@ -141,7 +141,7 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         if (delayCount >= shooter.shootDelay && !LevelComplete)
         {
             delayCount = 0f;
-            StartCoroutine(Burst());
+            RunCoroutine(Burst());
         }
         else delayCount += Time.deltaTime;
     }

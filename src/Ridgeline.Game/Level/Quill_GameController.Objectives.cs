@@ -2,6 +2,7 @@ using Ridgeline.Engine.Storage;
 using System.Collections;
 using System.Globalization;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Level;
@@ -44,6 +45,15 @@ public sealed partial class Quill_GameController
         }
         audio.UI_AudioSource?.PlayOneShot(audio.typingSound);
         FinishCount++;
+    }
+
+    /// <summary>Reads every briefing of the level once ahead of play, so typing one after a kill parses nothing.</summary>
+    public void PrepareBriefings()
+    {
+        if (CurrentLevelData == null) return;
+        bool rich = Game_Elements.InstructionText?.supportRichText ?? true;
+        foreach (var o in L.Objectives)
+            if (o.Instruction != null) _ = RichText.VisibleText(o.Instruction, rich);
     }
 
     /// <summary>Repeats the last briefing given.</summary>

@@ -84,7 +84,10 @@ public static partial class GamePlaySceneBuilder
         pulse.duration = 0.9f;
         pulse.endValue = new Color(1f, 0.85f, 0.35f);
         var shaft = s.Cylinder("Beam", new Vector3(0, 6f, 0), 0.25f, 12f, beam, solid: false);
-        ring.GetComponent<MeshRenderer>()!.isStatic = false;
+        var ringRenderer = ring.GetComponent<MeshRenderer>()!;
+        ringRenderer.isStatic = false;
+        // The glow is the ring's alone: it owns it from the start, so the pulse needs no copy when the marker shows.
+        ringRenderer.material = glow;
         shaft.GetComponent<MeshRenderer>()!.isStatic = false;
     }
 

@@ -87,7 +87,7 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         isEnemyShot = false;
         hit = _hit;
         multiPurposeAi = _hit.collider != null ? _hit.collider.GetComponentInParent<MultiPurposeAI>() : null;
-        StartCoroutine(MyStart());
+        RunCoroutine(MyStart());
     }
 
     void IBulletTime.Launch(RaycastHit hit, Transform bullet) => Launch(hit, bullet);

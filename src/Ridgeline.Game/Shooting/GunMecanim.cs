@@ -33,7 +33,7 @@ public partial class GunMecanim : Gun
         if (fpsInputController != null && fpsInputController.zoomSlider != null) fpsInputController.zoomSlider.minValue = 2f;
     }
 
-    public void ZoomIn() => StartCoroutine(RaiseScope());
+    public void ZoomIn() => RunCoroutine(RaiseScope());
 
     static readonly WaitForSeconds ScopeRaise = new(ScopeRaiseTime);
 

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Characters;
+using Ridgeline.Game.Core;
 
 namespace Ridgeline.Game.Shooting;
 
@@ -65,8 +66,14 @@ public sealed class ShotPreparation : Behaviour
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         PrepareRagdolls();
+        LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);
+        // Clip events call their objects by message too: the first one of a name would look its receivers up mid-play.
+        foreach (var animator in FindObjectsOfType<Animator>(includeInactive: true))
+            if (animator.runtimeAnimatorController is { } controller)
+                foreach (var state in controller.states)
+                    foreach (var e in state.events) messages.Add(e.functionName);
         foreach (var t in FindObjectsOfType<Transform>())
         {
             if (t.parent != null) continue;

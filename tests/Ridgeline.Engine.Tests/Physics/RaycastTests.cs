@@ -229,6 +229,17 @@ public sealed class RaycastTests : IDisposable
         var up = Phys.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
         Assert.Contains(up, h => h.collider == touching && h.distance == 0f);
 
+        // Into a kept buffer: the same hits in the same order, as many as fit.
+        var all = Phys.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitZ, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        Assert.Equal(3, all.Length);
+        var buffer = new RaycastHit[8];
+        int n = Phys.SphereCastNonAlloc(Vector3.Zero, 0.5f, Vector3.UnitZ, buffer, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+        Assert.Equal(all.Select(h => (h.collider, h.distance)), buffer.Take(n).Select(h => (h.collider, h.distance)));
+        var one = new RaycastHit[1];
+        Assert.Equal(1, Phys.SphereCastNonAlloc(Vector3.Zero, 0.5f, Vector3.UnitZ, one, float.PositiveInfinity, LayerMask.DefaultRaycastLayers));
+        Assert.Equal(all[0].collider, one[0].collider);
+        Assert.Equal(0, Phys.SphereCastNonAlloc(new Vector3(0, 0, -50), 0.5f, -Vector3.UnitZ, buffer, 10f));
+
         var inside = Phys.OverlapSphere(new Vector3(0, 0, 10), 1f);
         Assert.Equal(new Collider[] { near }, inside);
         Assert.Empty(Phys.OverlapSphere(new Vector3(0, 0, 15), 1f));

@@ -134,6 +134,62 @@ public sealed class TimedSequenceTests : IDisposable
         Assert.InRange(marks[4].Item2, 5.1f - 0.001f, 5.1f + 0.041f);
     }
 
+    static IEnumerator Steps(List<string> log, string tag)
+    {
+        log.Add($"{tag} start {Time.frameCount}");
+        yield return null;
+        log.Add($"{tag} frame {Time.frameCount}");
+        yield return Nested(log, tag);
+        yield return new WaitForSeconds(0.1f);
+        log.Add($"{tag} time {Time.frameCount}");
+        yield return new WaitForFixedUpdate();
+        log.Add($"{tag} fixed {Time.frameCount}");
+        yield return new WaitForEndOfFrame();
+        log.Add($"{tag} end {Time.frameCount}");
+    }
+
+    static IEnumerator Nested(List<string> log, string tag)
+    {
+        yield return new WaitForSecondsRealtime(0.05f);
+        log.Add($"{tag} nested {Time.frameCount}");
+    }
+
+    static IEnumerator Forever(List<string> log)
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(0.04f);
+            log.Add("stale " + Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void Sequences_started_without_a_handle_run_like_new_ones_every_time_even_after_one_was_stopped()
+    {
+        var fresh = new List<string>();
+        var reused = new List<string>();
+        var stale = new List<string>();
+        var other = new GameObject("other").AddComponent<Runner>();
+        for (int round = 0; round < 4; round++)
+        {
+            // Each round's handle-less sequences take the bookkeeping the last round's left behind.
+            _runner.StartCoroutine(Steps(fresh, "s"));
+            _runner.RunCoroutine(Steps(reused, "s"));
+            other.RunCoroutine(Forever(stale));
+            _host.Advance(0.02f);
+            if (round % 2 == 0) other.StopAllCoroutines();
+            else other.gameObject.SetActive(false);
+            _host.Advance(0.5f);
+            other.gameObject.SetActive(true);
+            _host.Advance(0.02f);
+        }
+        Assert.Equal(24, fresh.Count);
+        Assert.Equal(fresh, reused);
+        // A stopped sequence never resumes, whatever later reuses its bookkeeping.
+        Assert.Empty(stale);
+        Assert.Equal(0, _host.World.RunningSequences);
+    }
+
     sealed class Counter : Behaviour
     {
         public int Count;

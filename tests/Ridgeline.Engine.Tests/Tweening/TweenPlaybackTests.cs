@@ -153,6 +153,31 @@ public sealed class TweenPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_set_off_by_a_completing_kill_and_the_kills_after_it_each_stop_their_own_tweens()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        int aDone = 0;
+        // Completing a's scale kills b's tweens from inside the first kill.
+        Tween.Scale(a.transform, 2f, 1f).OnComplete(() => { aDone++; Assert.Equal(2, Tween.Kill(b)); });
+        Tween.Move(a.transform, new Vector3(5, 0, 0), 1f);
+        Tween.Scale(b.transform, 3f, 1f);
+        Tween.MoveY(b.transform, 4f, 1f);
+        _host.Step(10);
+        Assert.Equal(2, Tween.Kill(a, complete: true));
+        Assert.Equal(1, aDone);
+        Assert.Equal(new Vector3(2), a.transform.localScale);
+        Near(new Vector3(5, 0, 0), a.transform.position);
+        Assert.False(Tween.IsTweening(a));
+        Assert.False(Tween.IsTweening(b));
+        // Later kills count only what they find.
+        Assert.Equal(0, Tween.Kill(a));
+        Tween.Move(b.transform, Vector3.One, 1f);
+        Assert.Equal(1, Tween.Kill(b, TweenKinds.Move));
+        Assert.Equal(0, Tween.Kill(b, TweenKinds.Move));
+    }
+
+    [Fact]
     public void Pause_holds_the_value_and_resume_continues()
     {
         float v = 0f;

@@ -41,6 +41,24 @@ public sealed class TextAndSpriteTests : IDisposable
         => Assert.Equal(visible, RichText.VisibleText(text, rich: !visible.Contains("<b>bold")));
 
     [Fact]
+    public void A_text_read_again_reads_the_same_with_rich_text_on_or_off()
+    {
+        string text = "Take <b>the</b> <color=#ff0000>roof</color>";
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Equal("Take the roof", RichText.VisibleText(text));
+            Assert.Equal(text, RichText.VisibleText(text, rich: false));
+            // Another string with the same characters, and a text read first with rich text off.
+            Assert.Equal("Take the roof", RichText.VisibleText(new string(text.AsSpan())));
+            string plainFirst = "<i>low</i> " + round;
+            Assert.Equal(plainFirst, RichText.VisibleText(plainFirst, rich: false));
+            Assert.Equal("low " + round, RichText.VisibleText(plainFirst));
+        }
+        Assert.Equal("", RichText.VisibleText(null));
+        Assert.Equal("", RichText.VisibleText(""));
+    }
+
+    [Fact]
     public void Wrapping_breaks_at_spaces_and_hidden_characters_do_not_re_wrap()
     {
         var m = EstimateTextMeasurer.Instance; // 0.55 × 20 = 11 px a character

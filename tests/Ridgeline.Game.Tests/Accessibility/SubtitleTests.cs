@@ -47,4 +47,17 @@ public sealed class SubtitleTests : IDisposable
             Subtitles.Shown -= Seen;
         }
     }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("   ", 0)]
+    [InlineData("Hold", 1)]
+    [InlineData("Three gunmen hold the parking deck.", 6)]
+    [InlineData("  two\t\tgaps \n and\r\nlines  ", 4)]
+    [InlineData("no\u00A0break space", 3)]
+    [InlineData("one two three four five six seven eight nine ten", 10)]
+    public void A_line_stays_up_for_its_words_with_a_floor(string line, int words)
+    {
+        Assert.Equal(MathF.Max(Subtitles.MinimumSeconds, 1f + words * Subtitles.SecondsPerWord), Subtitles.ReadingSeconds(line));
+    }
 }

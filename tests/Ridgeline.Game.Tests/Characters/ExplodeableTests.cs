@@ -48,6 +48,33 @@ public sealed class ExplodeableTests
     }
 
     [Fact]
+    public void A_prop_blasting_a_crowd_bigger_than_it_has_room_for_and_blasting_again_takes_everyone_each_time()
+    {
+        using var host = new HeadlessHost();
+        var range = new BulletRange(host);
+        var prop = Prop(new Vector3(0, 0.25f, 30f), 6f);
+        // Twelve figures of two parts each: with the ground and the prop, more hits than a small buffer holds.
+        var crowd = Enumerable.Range(0, 12)
+            .Select(i => FirstHitDummy.Build(new Vector3(3f * MathF.Cos(i * MathF.Tau / 12), 0, 30f + 3f * MathF.Sin(i * MathF.Tau / 12))))
+            .ToArray();
+        var outside = FirstHitDummy.Build(new Vector3(9, 0, 30f));
+        host.Step();
+
+        prop.Explode();
+        host.Step();
+        Assert.All(crowd, d => Assert.True(d.isDead && d.Deaths >= 2, "every part of every figure is met"));
+        Assert.Equal(12, range.Tallies.enemyKilled);
+        var first = crowd.Select(d => d.Deaths).ToArray();
+
+        // The same prop again finds the same parts, none left over from the last blast.
+        prop.Explode();
+        host.Step();
+        Assert.Equal(first.Select(n => 2 * n), crowd.Select(d => d.Deaths));
+        Assert.Equal(0, outside.Deaths);
+        Assert.Equal(12, range.Tallies.enemyKilled);
+    }
+
+    [Fact]
     public void A_disabled_prop_fires_its_event_and_counts_its_kill_but_does_not_explode()
     {
         using var host = new HeadlessHost();
