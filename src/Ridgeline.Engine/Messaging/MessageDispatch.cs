@@ -98,22 +98,7 @@ internal static class MessageDispatch
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            var e = Lookup(c.GetType(), name);
-            if (value != null && e.OneArg != null && IsCompatible(e.ArgType!, value))
-            {
-                e.CallBoxed!(c, Convert(e.ArgType!, value));
-                received++;
-            }
-            else if (e.NoArg != null)
-            {
-                e.CallNoArg!(c);
-                received++;
-            }
-            else if (value == null && e.OneArg != null && !e.ArgType!.IsValueType)
-            {
-                e.CallBoxed!(c, null);
-                received++;
-            }
+            received += DeliverOne(c, Lookup(c.GetType(), name), value);
         }
         return received;
     }
