@@ -106,28 +106,6 @@ public partial class MultiPurposeAI
         }
     }
 
-    IEnumerator Burst()
-    {
-        var gun = shooter!;
-        // One wait for the whole burst, given new seconds each time.
-        var wait = new WaitForSeconds(0f);
-        int i = 0;
-        while (i < GameRandom.Range(0f, gun.maxFirePerShoot))
-        {
-            if (animator != null) animator.SetTrigger(FireTrigger);
-            wait.Seconds = delayToMatchFireWithAnime;
-            yield return wait;
-            // A body does not fire the rest of a burst it started alive.
-            if (dead) yield break;
-            gun.Shoot();
-            i++;
-        }
-        float clip = animator != null ? animator.GetCurrentAnimatorStateInfo(0).length : 0f;
-        wait.Seconds = clip;
-        yield return wait;
-        if (animator != null && !dead) animator.SetTrigger(IdleState.TriggerName());
-    }
-
     /// <summary>Plays a clip once on the level's effects source; without a level controller it is not heard.</summary>
     internal static void PlayOnEffects(AudioClip? clip)
     {

@@ -61,6 +61,8 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         agent = GetComponent<NavigationAgent>();
         rigidbodies = GetComponentsInChildren<Rigidbody>();
         shooter = GetComponent<BulletShooter>();
+        // A gunner's first burst is made with the character, not when it first fires.
+        if (shooter != null && _bursts.Count == 0) _bursts.Add(new BurstSequence(this));
         enemyShooter = GetComponent<EnemyShooter>();
         Ragdoll(false);
         dead = false;
@@ -141,7 +143,7 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         if (delayCount >= shooter.shootDelay && !LevelComplete)
         {
             delayCount = 0f;
-            RunCoroutine(Burst());
+            StartBurst();
         }
         else delayCount += Time.deltaTime;
     }
