@@ -13,10 +13,11 @@ public sealed class InputRecorder : IInputTap, IPointerTap
     readonly World _world;
     readonly InputState _input;
     readonly EventSystem _events;
-    readonly Dictionary<string, int> _nameIndex = new(StringComparer.Ordinal);
-    readonly List<string> _newNames = [];
+    // Room for every name a frame can hold, so the first press of a button mid-play grows nothing.
+    readonly Dictionary<string, int> _nameIndex = new(InputFrame.MaxNames, StringComparer.Ordinal);
+    readonly List<string> _newNames = new(InputFrame.MaxNames);
     // A bot works the same few controls again and again (the zoom slider every frame it zooms): name each once.
-    readonly Dictionary<Transform, string> _paths = [];
+    readonly Dictionary<Transform, string> _paths = new(16);
     readonly InputFrame _now = new(), _prev = new();
     bool _sampled, _first = true, _recording;
 
