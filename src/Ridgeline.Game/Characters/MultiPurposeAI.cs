@@ -70,6 +70,17 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         else Idle();
     }
 
+    protected override void Start() => PrepareDeath();
+
+    // A copy of a living character gets its own bursts, slow motion and blood pool: the original's speak for the original.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _bursts.Clear(); // its Awake makes the copy's first
+        _slowMotion = _bloodSearch = null;
+        _bloodCopy = null;
+    }
+
     bool AgentOnArea => agent != null && agent.enabled && agent.isOnNavMesh;
 
     /// <summary>Takes the idle pose and stops the agent where it stands.</summary>

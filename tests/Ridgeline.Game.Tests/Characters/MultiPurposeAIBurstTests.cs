@@ -150,4 +150,35 @@ public sealed class MultiPurposeAIBurstTests
         // The dead fire no more.
         if (dieAtFrame >= 0) Assert.All(kept, t => Assert.True(t <= diedAt, $"a shot at {t} s, dead at {diedAt} s"));
     }
+
+    [Fact]
+    public void A_copy_of_a_gunner_that_has_fired_fires_its_own_bursts_and_lays_its_own_blood_pool()
+    {
+        using var w = new ShooterWorld(3, Gunner());
+        Arm(w, 0.3f, 3f, 0.05f);
+        w.StepGame(2f); // the original has fired, and its kept sequences have run
+        Assert.NotEmpty(GameObject.FindObjectsOfType<BurstRound>());
+
+        // Where the original stands, so the copy is on the walkable area too.
+        var copy = GameObject.Instantiate(w[0], w[0].transform.position, w[0].transform.rotation);
+        var copyAi = copy.GetComponent<MultiPurposeAI>()!;
+        w.Ai(0).Die(ShooterWorld.HitOn(ShooterWorld.Head(w[0])), Vector3.UnitZ);
+        foreach (var r in GameObject.FindObjectsOfType<BurstRound>()) GameObject.Destroy(r.gameObject);
+        w.StepGame(3f);
+
+        // Only the copy lives, so every round since is the copy's: a copy firing on the original's sequences would fire
+        // none (the original is dead). Rounds without a body stay where they are made: at the copy's muzzle.
+        var rounds = GameObject.FindObjectsOfType<BurstRound>();
+        Assert.NotEmpty(rounds);
+        var muzzle = copy.GetComponent<BulletShooter>()!.spawnPoint!.position;
+        Assert.All(rounds, r => Assert.True(Vector3.Distance(r.transform.position, muzzle) < 0.5f,
+            $"a round at {r.transform.position}, the copy's muzzle at {muzzle}"));
+
+        // The original's blood pool is laid; the copy's comes with the copy's own death, not before.
+        w.StepGame(4f);
+        Assert.Single(GameObject.FindObjectsOfType<ShooterPlacements.BloodPoolSpread>());
+        copyAi.Die(ShooterWorld.HitOn(ShooterWorld.Head(copy)), Vector3.UnitZ);
+        w.StepGame(6f);
+        Assert.Equal(2, GameObject.FindObjectsOfType<ShooterPlacements.BloodPoolSpread>().Length);
+    }
 }
