@@ -93,9 +93,24 @@ public sealed class InputRecorder : IInputTap, IPointerTap
         _sampled = true;
     }
 
+    // Controls named when the level was built; a name is taken at the control's first use only if it still fits then.
+    readonly Dictionary<Transform, string> _ahead = new(64);
+
+    /// <summary>
+    /// Names a control now, so that its first use in play makes no string. The name counts only if the control still
+    /// stands where it was named when it is first used; otherwise it is named then, as without this.
+    /// </summary>
+    public void NameAhead(Transform control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (!_paths.ContainsKey(control)) _ahead[control] = UiPath.Of(control);
+    }
+
     string PathOf(Transform t)
     {
-        if (!_paths.TryGetValue(t, out var path)) _paths[t] = path = UiPath.Of(t);
+        if (_paths.TryGetValue(t, out var path)) return path;
+        if (!_ahead.Remove(t, out path) || !UiPath.Matches(t, path)) path = UiPath.Of(t);
+        _paths[t] = path;
         return path;
     }
 

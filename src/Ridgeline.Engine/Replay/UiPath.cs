@@ -32,6 +32,33 @@ public static class UiPath
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Whether <see cref="Of"/> would name <paramref name="t"/> <paramref name="path"/> now: the same names and places
+    /// step by step. Makes nothing, so a name made ahead can be checked at the moment it is first used.
+    /// </summary>
+    public static bool Matches(Transform t, string path)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        if (string.IsNullOrEmpty(path)) return false;
+        Span<char> digits = stackalloc char[12];
+        int end = path.Length;
+        for (var x = t; x != null; x = x.parent)
+        {
+            if (end <= 0) return false;
+            int slash = path.LastIndexOf('/', end - 1);
+            var step = path.AsSpan(slash + 1, end - slash - 1);
+            int index = x.parent != null ? x.GetSiblingIndex() : World.Current.Scenes.RootIndexOf(x.gameObject);
+            string name = x.gameObject.name;
+            if (!index.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture)) return false;
+            if (step.Length != name.Length + 1 + written || !step.StartsWith(name, StringComparison.Ordinal)
+                || step[name.Length] != '#' || !step[(name.Length + 1)..].SequenceEqual(digits[..written]))
+                return false;
+            if (x.parent == null) return slash < 0;
+            end = slash;
+        }
+        return false;
+    }
+
     /// <summary>The object at <paramref name="path"/> in the running world, or null when the scene has none there.</summary>
     public static GameObject? Find(string path)
     {

@@ -44,6 +44,9 @@ public sealed class ReplayRecorder : Behaviour
         _header = header;
         _outcome = new LevelOutcome(level);
         _input = new InputRecorder(world);
+        // The level's controls are named now, so a player bot working one in play (the zoom slider) makes no string.
+        foreach (var slider in FindObjectsOfType<Ridgeline.Engine.UI.Slider>(includeInactive: true)) _input.NameAhead(slider.transform);
+        foreach (var button in FindObjectsOfType<Ridgeline.Engine.UI.Button>(includeInactive: true)) _input.NameAhead(button.transform);
         _input.Start();
         world.BeforeUpdate += StartOfFrame;
         world.FrameEnded += EndOfFrame;
