@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         Jitter = new Jitter2.World { SubstepCount = 2, AllowDeactivation = true };
         Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         Jitter.BroadPhaseFilter = this;
+        JitterReserve.World(Jitter);
         world.FixedStep += Step;
         InitQueries();
     }
