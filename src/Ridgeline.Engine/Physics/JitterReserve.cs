@@ -11,8 +11,8 @@ namespace Ridgeline.Engine;
 /// (connection lists, islands merging and splitting) and takes contact objects from its pool, making new ones when the
 /// pool is dry; all of these start empty and grow on first need, a few hundred bytes at a time, in the frames after a
 /// kill. The library offers no way to size them, so this reaches its fields by name (version 2.13) and only adds
-/// capacity or spare pooled objects: no content, order or setting changes, so the simulation is the same.
-/// <see cref="Complete"/> says whether every field was found (a test checks it, so an upgrade that renames one shows).
+/// capacity or spare pooled objects: no content, order or setting changes, so the simulation is the same. A field
+/// that is not there is passed over; <see cref="Missing"/> lists them.
 /// </summary>
 internal static class JitterReserve
 {
@@ -49,30 +49,28 @@ internal static class JitterReserve
     static readonly FieldInfo? ConnectionsF = typeof(RigidBody).GetField("InternalConnections", Inst);
     static readonly FieldInfo? ConstraintsF = typeof(RigidBody).GetField("InternalConstraints", Inst);
     static readonly FieldInfo? IslandBodiesF = typeof(Island).GetField("InternalBodies", Inst);
+    static readonly FieldInfo? ShardsF = ArbitersF?.FieldType.GetField("dictionaries", Inst);
     static readonly Type? IslandHelperType = WorldType.Assembly.GetType("Jitter2.Collision.IslandHelper");
+    static readonly FieldInfo?[] HelperQueues = [IslandHelperType?.GetField("leftSearchQueue", Stat), IslandHelperType?.GetField("rightSearchQueue", Stat)];
+    static readonly FieldInfo?[] HelperLists = [IslandHelperType?.GetField("visitedBodiesLeft", Stat), IslandHelperType?.GetField("visitedBodiesRight", Stat)];
 
-    static int _found;
-    static int _missing;
-
-    /// <summary>True when every library field this reaches was found the last time it ran.</summary>
-    public static bool Complete => _found > 0 && _missing == 0;
+    /// <summary>Worlds made on this thread while set get no room ahead (to compare the physics with and without it).</summary>
+    [ThreadStatic] internal static bool Off;
 
     /// <summary>At the world's creation: the arbiter table, the pools and the step's work lists.</summary>
     public static void World(Jitter2.World w)
     {
-        _found = _missing = 0;
-        if (Get(ArbitersF, w) is { } sharded && Get(sharded.GetType().GetField("dictionaries", Inst), sharded) is Dictionary<ArbiterKey, Arbiter>[] shards)
+        if (Off) return;
+        if (Get(ArbitersF, w) is { } sharded && Get(ShardsF, sharded) is Dictionary<ArbiterKey, Arbiter>[] shards)
         {
             int each = Contacts / Math.Max(1, shards.Length) + 8;
             foreach (var d in shards) d.EnsureCapacity(each);
         }
-        else _missing++;
         if (Get(ArbiterPoolF, w) is Stack<Arbiter> arbiters)
         {
             arbiters.EnsureCapacity(Contacts);
             for (int i = 0; i < PooledContacts; i++) arbiters.Push(new Arbiter());
         }
-        else _missing++;
         if (Get(IslandPoolF, w) is Stack<Island> islands)
         {
             islands.EnsureCapacity(PooledIslands * 4);
@@ -83,7 +81,6 @@ internal static class JitterReserve
                 islands.Push(island);
             }
         }
-        else _missing++;
         BagRoom(Get(DeferredArbitersF, w), Contacts);
         BagRoom(Get(BrokenArbitersF, w), Contacts);
         BagRoom(Get(MovedProxiesF, w.DynamicTree), Contacts);
@@ -98,6 +95,7 @@ internal static class JitterReserve
     /// <summary>A body just made: room in its contact, connection and constraint sets, and in its island.</summary>
     public static void Body(RigidBody b, bool scenery)
     {
+        if (Off) return;
         // The sleep check lists every island it looks at on each step: room for one per body.
         if (b.World is { } w && Get(InactivateIslandsF, w) is Stack<(Island, bool)> sleepers) sleepers.EnsureCapacity(w.RigidBodies.Count + 64);
         if (Get(ContactsF, b) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(scenery ? SceneryContacts : BodyContacts);
@@ -115,49 +113,74 @@ internal static class JitterReserve
     // The search lists islands use when a link breaks, one set per thread, made on the first split.
     static void HelperRoom()
     {
-        if (IslandHelperType == null) { _missing++; return; }
-        foreach (var name in (ReadOnlySpan<string>)["leftSearchQueue", "rightSearchQueue"])
+        const int room = IslandBodies * 4;
+        foreach (var f in HelperQueues)
         {
-            var f = IslandHelperType.GetField(name, Stat);
-            if (f == null) { _missing++; continue; }
-            _found++;
-            if (f.GetValue(null) is not Queue<RigidBody> q) f.SetValue(null, q = new Queue<RigidBody>(IslandBodies * 4));
-            q.EnsureCapacity(IslandBodies * 4);
+            if (f == null || !typeof(Queue<RigidBody>).IsAssignableFrom(f.FieldType)) continue;
+            if (f.GetValue(null) is Queue<RigidBody> q) q.EnsureCapacity(room);
+            else f.SetValue(null, new Queue<RigidBody>(room));
         }
-        foreach (var name in (ReadOnlySpan<string>)["visitedBodiesLeft", "visitedBodiesRight"])
+        foreach (var f in HelperLists)
         {
-            var f = IslandHelperType.GetField(name, Stat);
-            if (f == null) { _missing++; continue; }
-            _found++;
-            if (f.GetValue(null) is not List<RigidBody> l) f.SetValue(null, l = new List<RigidBody>(IslandBodies * 4));
-            if (l.Capacity < IslandBodies * 4) l.Capacity = IslandBodies * 4;
+            if (f == null || !typeof(List<RigidBody>).IsAssignableFrom(f.FieldType)) continue;
+            if (f.GetValue(null) is List<RigidBody> l) { if (l.Capacity < room) l.Capacity = room; }
+            else f.SetValue(null, new List<RigidBody>(room));
         }
     }
 
     static void BagRoom(object? bag, int size)
     {
         var m = bag?.GetType().GetMethod("EnsureCapacity", Inst, [typeof(int)]);
-        if (m == null) { _missing++; return; }
-        m.Invoke(bag, [size]);
+        m?.Invoke(bag, [size]);
     }
 
     // Per-thread queues of the step's work held back for a second pass: this thread's is made and sized.
     static void QueueRoom(object? perThread, int size)
     {
-        if (perThread is not ThreadLocal<Queue<int>> local) { _missing++; return; }
+        if (perThread is not ThreadLocal<Queue<int>> local) return;
         (local.Value ??= new Queue<int>(size)).EnsureCapacity(size);
     }
 
     static void ListRoom(object? list, int size)
     {
-        if (list is List<Arbiter> l) { if (l.Capacity < size) l.Capacity = size; }
-        else _missing++;
+        if (list is List<Arbiter> l && l.Capacity < size) l.Capacity = size;
     }
 
-    static object? Get(FieldInfo? f, object target)
+    static object? Get(FieldInfo? f, object target) => f?.GetValue(target);
+
+    /// <summary>
+    /// The library fields this reaches that are not there, or not of the kind expected (empty on the version the game
+    /// is built with; a test checks it, so an upgrade that renames one shows instead of quietly growing again).
+    /// </summary>
+    public static List<string> Missing()
     {
-        if (f == null) { _missing++; return null; }
-        _found++;
-        return f.GetValue(target);
+        var missing = new List<string>();
+        void Expect(FieldInfo? f, string name, Type? kind)
+        {
+            if (f == null) missing.Add(name);
+            else if (kind != null && !kind.IsAssignableFrom(f.FieldType)) missing.Add($"{name} ({f.FieldType})");
+        }
+        Expect(ArbitersF, "World.arbiters", null);
+        Expect(ShardsF, "ShardedDictionary.dictionaries", typeof(Dictionary<ArbiterKey, Arbiter>[]));
+        Expect(ArbiterPoolF, "World.arbiterPool", typeof(Stack<Arbiter>));
+        Expect(IslandPoolF, "World.islandPool", typeof(Stack<Island>));
+        Expect(DeferredArbitersF, "World.deferredArbiters", null);
+        Expect(BrokenArbitersF, "World.brokenArbiters", null);
+        Expect(MovedProxiesF, "DynamicTree.movedProxies", null);
+        foreach (var f in (ReadOnlySpan<FieldInfo?>)[DeferredArbitersF, BrokenArbitersF, MovedProxiesF])
+            if (f != null && f.FieldType.GetMethod("EnsureCapacity", Inst, [typeof(int)]) == null) missing.Add(f.Name + ".EnsureCapacity");
+        Expect(DispatchArbitersF, "World.dispatchArbiters", typeof(List<Arbiter>));
+        Expect(RetiredArbitersF, "World.retiredArbiters", typeof(List<Arbiter>));
+        Expect(DeferredContactsF, "World.deferredContacts", typeof(ThreadLocal<Queue<int>>));
+        Expect(DeferredConstraintsF, "World.deferredConstraints", typeof(ThreadLocal<Queue<int>>));
+        Expect(DeferredSmallConstraintsF, "World.deferredSmallConstraints", typeof(ThreadLocal<Queue<int>>));
+        Expect(InactivateIslandsF, "World.inactivateIslands", typeof(Stack<(Island, bool)>));
+        Expect(ContactsF, "RigidBody.InternalContacts", typeof(HashSet<Arbiter>));
+        Expect(ConnectionsF, "RigidBody.InternalConnections", typeof(List<RigidBody>));
+        Expect(ConstraintsF, "RigidBody.InternalConstraints", typeof(HashSet<Constraint>));
+        Expect(IslandBodiesF, "Island.InternalBodies", typeof(HashSet<RigidBody>));
+        for (int i = 0; i < 2; i++) Expect(HelperQueues[i], "IslandHelper search queue " + i, typeof(Queue<RigidBody>));
+        for (int i = 0; i < 2; i++) Expect(HelperLists[i], "IslandHelper visited list " + i, typeof(List<RigidBody>));
+        return missing;
     }
 }
