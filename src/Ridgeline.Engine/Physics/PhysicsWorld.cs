@@ -18,7 +18,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     List<Collider> _pending = [];
     List<Collider> _attaching = [];
     readonly List<PhysicsJoint> _joints = [];
-    readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
+    // With a comparer of its own: with the default one, the first look-up allocates (176 B, in the step after the
+    // first body of a level goes limp and its limbs meet something).
+    readonly HashSet<(ulong, ulong)> _ignoredBodies = new(BodyPairComparer.Instance);
     readonly int[] _layerIgnores = new int[32];
     int _syncedFrame = -1;
     int _steps;
@@ -111,6 +113,13 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerIgnores[layer1] & (1 << layer2)) != 0;
+
+    sealed class BodyPairComparer : IEqualityComparer<(ulong, ulong)>
+    {
+        public static readonly BodyPairComparer Instance = new();
+        public bool Equals((ulong, ulong) x, (ulong, ulong) y) => x.Item1 == y.Item1 && x.Item2 == y.Item2;
+        public int GetHashCode((ulong, ulong) p) => HashCode.Combine(p.Item1, p.Item2);
+    }
 
     static (ulong, ulong) Key(RigidBody a, RigidBody b)
         => a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
