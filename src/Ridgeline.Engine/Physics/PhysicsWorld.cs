@@ -61,7 +61,13 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     internal void AddScenery(Collider c) => _scenery.Add(c);
     internal void RemoveScenery(Collider c) => _scenery.Remove(c);
     internal void AddBody(Rigidbody rb) { _bodies.Add(rb); _bodiesSorted = false; }
-    internal void RemoveBody(Rigidbody rb) => _bodies.Remove(rb);
+    // Found by reference: the list's own Remove would make the runtime's comparer for bodies on its first use, the
+    // first time a body leaves in the middle of play (88 B).
+    internal void RemoveBody(Rigidbody rb)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (ReferenceEquals(_bodies[i], rb)) { _bodies.RemoveAt(i); return; }
+    }
 
     bool _bodiesSorted;
 
