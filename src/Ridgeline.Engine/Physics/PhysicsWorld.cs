@@ -33,6 +33,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         Jitter.BroadPhaseFilter = this;
         JitterReserve.World(Jitter);
+        // The joined-limb look-up runs once now, so its code is compiled while the level loads: the filter first gets
+        // that far in the step after the first death, which paid for it (~0.3-1 ms).
+        _ignoredBodies.Add(default);
+        if (_ignoredBodies.Count > 0 && _ignoredBodies.Contains(default)) _ignoredBodies.Remove(default);
         world.FixedStep += Step;
         InitQueries();
     }
