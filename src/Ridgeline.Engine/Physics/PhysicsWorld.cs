@@ -105,6 +105,21 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             if (_joints[i].Involves(rb)) _joints[i].Release();
     }
 
+    readonly List<(RigidBody Body, bool Scenery)> _roomPending = [];
+
+    /// <summary>
+    /// A body just made gets room in the library's sets for it at the next step (<see cref="JitterReserve.Body"/>):
+    /// not at once, as colliders set up while a level loads are often rebuilt several times, each on a new body.
+    /// </summary>
+    internal void MakeRoom(RigidBody body, bool scenery) => _roomPending.Add((body, scenery));
+
+    void MakePendingRoom()
+    {
+        foreach (var (body, scenery) in _roomPending)
+            if (body.IsValid && body.World == Jitter) JitterReserve.Body(body, scenery && body.MotionType == MotionType.Static);
+        _roomPending.Clear();
+    }
+
     internal void QueueAttach(Collider c) { if (!_pending.Contains(c)) _pending.Add(c); }
 
     /// <summary>Stops collisions between two bodies (joined limbs); both directions.</summary>
@@ -176,6 +191,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         SyncPoses();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplyPendingForces(dt);
         for (int i = 0; i < _joints.Count; i++) _joints[i].UpdateActivation();
+        if (_roomPending.Count > 0) MakePendingRoom();
         Jitter.Step(dt, multiThread: false);
         _steps++;
         SortBodies();
