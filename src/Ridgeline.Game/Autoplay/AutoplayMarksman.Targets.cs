@@ -11,7 +11,7 @@ public sealed partial class AutoplayMarksman
     public const float RefreshInterval = 0.25f;
 
     readonly List<AutoplayTarget> _candidates = [];
-    // One walk of the scene per look, shared by the kinds: a look comes four times a second.
+    // Read by the kinds from the index of behaviours by type, not a walk of the scene: a look comes four times a second.
     readonly SceneCensus _census = new();
     readonly Dictionary<GameObject, float> _skipUntil = [];
     readonly List<Collider> _parts = [];
@@ -21,7 +21,6 @@ public sealed partial class AutoplayMarksman
     void RefreshCandidates()
     {
         _candidates.Clear();
-        _census.Take();
         foreach (var kind in Kinds) kind.Collect(_census, _candidates);
         _refreshAt = Time.time + RefreshInterval;
     }
