@@ -11,6 +11,7 @@ public static class Program
         ["scenery"] = ("frame cost and allocations of 200 objects with water, turn, glow and drift components", Plain(SceneryBench.Run)),
         ["level"] = ("headless frame cost of the busiest level while the autoplay marksman plays it (level N: that level; level all: every level)", LevelBench.Run),
         ["level-build"] = ("time to build the busiest level, as shipped and tiled to the most placements a level may hold", Plain(LevelBuildBench.Run)),
+        ["soak"] = ("a long session in one process: every level in turn for MINUTES (default 16), with the heap after each round; not part of all", SoakBench.Run),
         ["replay"] = ("what recording costs: the input recorder's bytes and time per frame, and a level played with and without it", Plain(ReplayBench.Run)),
         ["level-window"] = ("frames per second of every level in the window at 1280x720 (needs a display: xvfb-run -a)", Plain(LevelWindowBench.Run)),
         ["level-window-play"] = ("frame times of every level in the window while the autoplay marksman plays it (needs a display: xvfb-run -a)", Plain(LevelWindowPlayBench.Run)),
@@ -23,7 +24,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
         {
-            foreach (var kv in Groups) { Console.WriteLine($"== {kv.Key}"); kv.Value.Run([]); }
+            // The soak plays for a quarter of an hour: it runs only when asked for by name.
+            foreach (var kv in Groups.Where(g => g.Key != "soak")) { Console.WriteLine($"== {kv.Key}"); kv.Value.Run([]); }
             return 0;
         }
         if (args.Length == 0 || !Groups.TryGetValue(args[0], out var g))
