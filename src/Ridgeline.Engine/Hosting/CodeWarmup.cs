@@ -12,37 +12,37 @@ public static class CodeWarmup
 {
     static readonly HashSet<Assembly> Done = [];
     static readonly object Gate = new();
-    static Thread? _thread;
+    static Thread[]? _threads;
 
     /// <summary>
-    /// Compiles <paramref name="game"/>, the engine and the physics library (in that order: the game's code is met
-    /// first in play), then the collections they keep of value types, on a background thread of low priority, started
-    /// once per process; the game goes on meanwhile (a method it calls first is compiled for it as usual). Compiling
-    /// runs no static constructor.
+    /// Compiles <paramref name="game"/>, the engine and the physics library, each with the collections it keeps of
+    /// value types, on background threads of low priority (one per assembly: the first level's first shot comes a
+    /// second or two after the start), started once per process; the game goes on meanwhile (a method it calls
+    /// first is compiled for it as usual). Compiling runs no static constructor.
     /// </summary>
     public static void StartInBackground(Assembly game)
     {
         Assembly[] assemblies = [game, typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly];
         lock (Gate)
         {
-            if (_thread != null) return;
-            _thread = new Thread(() =>
+            if (_threads != null) return;
+            _threads = [.. assemblies.Select(a => new Thread(() =>
             {
-                try
-                {
-                    var collections = new HashSet<Type>();
-                    foreach (var a in assemblies) RunMethods(a, collections);
-                    RunCollections(collections);
-                }
+                try { Run(a); }
                 catch (Exception e) { Log.Warning("code warm-up stopped: " + e.Message); }
             })
-            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
-            _thread.Start();
+            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up " + a.GetName().Name })];
+            foreach (var t in _threads) t.Start();
         }
     }
 
     /// <summary>Waits for the background warm-up to finish (benchmarks that want it out of the way).</summary>
-    public static void WaitForBackground() => _thread?.Join();
+    public static void WaitForBackground()
+    {
+        Thread[]? threads;
+        lock (Gate) threads = _threads;
+        if (threads != null) foreach (var t in threads) t.Join();
+    }
 
     /// <summary>Methods compiled by the calls so far (benchmarks).</summary>
     public static int Compiled => Volatile.Read(ref _compiled);
