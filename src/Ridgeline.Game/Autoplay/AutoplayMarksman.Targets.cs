@@ -14,7 +14,7 @@ public sealed partial class AutoplayMarksman
     readonly List<AutoplayTarget> _candidates = new(64);
     // Read by the kinds from the index of behaviours by type, not a walk of the scene: a look comes four times a second.
     readonly SceneCensus _census = new();
-    readonly Dictionary<GameObject, float> _skipUntil = [];
+    readonly Dictionary<GameObject, float> _skipUntil = new(16);
     readonly List<Collider> _parts = new(32);
     AutoplayTarget? _target;
     float _refreshAt;

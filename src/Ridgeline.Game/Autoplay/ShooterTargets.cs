@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Autoplay;
 /// </summary>
 public sealed class ShooterTargets : IAutoplayTargetKind
 {
-    readonly Dictionary<EnemyShooter, float> _aimingSince = [];
+    readonly Dictionary<EnemyShooter, float> _aimingSince = new(16);
 
     readonly List<MultiPurposeAI> _found = new(32);
 
