@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Ridgeline.Engine;
 
@@ -76,6 +77,9 @@ internal static class MessageDispatch
         var d = m.CreateDelegate<Action<TC, TA>>();
         Action<Component, TA> typed = (c, v) => d((TC)(object)c, v);
         Action<Component, object?> boxed = (c, v) => d((TC)(object)c, (TA)v!);
+        // Compiled now, while the message is prepared: a value-type argument gives these their own code.
+        RuntimeHelpers.PrepareDelegate(typed);
+        RuntimeHelpers.PrepareDelegate(boxed);
         return [typed, boxed];
     }
 

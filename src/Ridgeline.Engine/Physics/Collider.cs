@@ -114,6 +114,7 @@ public abstract class Collider : Behaviour
             body.Orientation = transform.rotation.ToJ();
             Shape = MakeShape(transform.position, transform.rotation);
             body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+            pw.MakeRoom(body, scenery: true);
             OwnBody = body;
             pw.AddScenery(this);
         }

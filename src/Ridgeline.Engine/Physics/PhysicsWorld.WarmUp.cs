@@ -12,9 +12,10 @@ public sealed partial class PhysicsWorld
     static bool _warmedUp;
 
     /// <summary>
-    /// Once per process, runs a throwaway physics world for a moment: a limp three-part body falling onto a floor, so
-    /// the code of contacts and joints is compiled and the library's lazily made helpers exist before a level's first
-    /// ragdoll lands or the first shot casts its rays. The level's own world is not touched.
+    /// Once per process, runs a throwaway physics world for a moment: a limp three-part body falling onto a floor and a
+    /// crate that falls asleep and is woken, so the code of contacts, joints and waking is compiled and the library's
+    /// lazily made helpers exist before a level's first ragdoll lands, a prop wakes or the first shot casts its rays.
+    /// The level's own world is not touched.
     /// </summary>
     public static void WarmUp()
     {
@@ -40,6 +41,12 @@ public sealed partial class PhysicsWorld
         Join(w, head, chest, new Vector3(0f, 2.8f, 0f));
         hips.AddForce(new JVector(30f, 0f, 10f));
         for (int i = 0; i < 120; i++) w.Step(1f / 60f, multiThread: false);
+        // A crate left to lie until the library puts it to sleep, then woken, as a prop is when a body lands on it.
+        var crate = Part(new BoxShape(new JVector(0.5f)), 0.3f);
+        crate.Position = new JVector(6f, 0.26f, 0f);
+        for (int i = 0; i < 300 && crate.IsActive; i++) w.Step(1f / 60f, multiThread: false);
+        crate.SetActivationState(true);
+        for (int i = 0; i < 2; i++) w.Step(1f / 60f, multiThread: false);
         // The queries a shot makes: rays along the line of fire and the ball of the alert around the impact.
         var candidates = new List<IDynamicTreeProxy>();
         for (int i = 0; i < 4; i++)

@@ -18,7 +18,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     List<Collider> _pending = [];
     List<Collider> _attaching = [];
     readonly List<PhysicsJoint> _joints = [];
-    readonly HashSet<(ulong, ulong)> _ignoredBodies = [];
+    // With a comparer of its own: with the default one, the first look-up allocates (176 B, in the step after the
+    // first body of a level goes limp and its limbs meet something).
+    readonly HashSet<(ulong, ulong)> _ignoredBodies = new(BodyPairComparer.Instance);
     readonly int[] _layerIgnores = new int[32];
     int _syncedFrame = -1;
     int _steps;
@@ -30,6 +32,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         Jitter = new Jitter2.World { SubstepCount = 2, AllowDeactivation = true };
         Jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         Jitter.BroadPhaseFilter = this;
+        JitterReserve.World(Jitter);
+        // The joined-limb look-up runs once now, so its code is compiled while the level loads: the filter first gets
+        // that far in the step after the first death, which paid for it (~0.3-1 ms).
+        _ignoredBodies.Add(default);
+        if (_ignoredBodies.Count > 0 && _ignoredBodies.Contains(default)) _ignoredBodies.Remove(default);
         world.FixedStep += Step;
         InitQueries();
     }
@@ -58,7 +65,13 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     internal void AddScenery(Collider c) => _scenery.Add(c);
     internal void RemoveScenery(Collider c) => _scenery.Remove(c);
     internal void AddBody(Rigidbody rb) { _bodies.Add(rb); _bodiesSorted = false; }
-    internal void RemoveBody(Rigidbody rb) => _bodies.Remove(rb);
+    // Found by reference: the list's own Remove would make the runtime's comparer for bodies on its first use, the
+    // first time a body leaves in the middle of play (88 B).
+    internal void RemoveBody(Rigidbody rb)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (ReferenceEquals(_bodies[i], rb)) { _bodies.RemoveAt(i); return; }
+    }
 
     bool _bodiesSorted;
 
@@ -92,6 +105,21 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             if (_joints[i].Involves(rb)) _joints[i].Release();
     }
 
+    readonly List<(RigidBody Body, bool Scenery)> _roomPending = [];
+
+    /// <summary>
+    /// A body just made gets room in the library's sets for it at the next step (<see cref="JitterReserve.Body"/>):
+    /// not at once, as colliders set up while a level loads are often rebuilt several times, each on a new body.
+    /// </summary>
+    internal void MakeRoom(RigidBody body, bool scenery) => _roomPending.Add((body, scenery));
+
+    void MakePendingRoom()
+    {
+        foreach (var (body, scenery) in _roomPending)
+            if (body.IsValid && body.World == Jitter) JitterReserve.Body(body, scenery && body.MotionType == MotionType.Static);
+        _roomPending.Clear();
+    }
+
     internal void QueueAttach(Collider c) { if (!_pending.Contains(c)) _pending.Add(c); }
 
     /// <summary>Stops collisions between two bodies (joined limbs); both directions.</summary>
@@ -110,6 +138,13 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerIgnores[layer1] & (1 << layer2)) != 0;
+
+    sealed class BodyPairComparer : IEqualityComparer<(ulong, ulong)>
+    {
+        public static readonly BodyPairComparer Instance = new();
+        public bool Equals((ulong, ulong) x, (ulong, ulong) y) => x.Item1 == y.Item1 && x.Item2 == y.Item2;
+        public int GetHashCode((ulong, ulong) p) => HashCode.Combine(p.Item1, p.Item2);
+    }
 
     static (ulong, ulong) Key(RigidBody a, RigidBody b)
         => a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
@@ -156,6 +191,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         SyncPoses();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplyPendingForces(dt);
         for (int i = 0; i < _joints.Count; i++) _joints[i].UpdateActivation();
+        if (_roomPending.Count > 0) MakePendingRoom();
         Jitter.Step(dt, multiThread: false);
         _steps++;
         SortBodies();

@@ -32,6 +32,7 @@ public sealed partial class Rigidbody : IDestroyNotified
         Physics = pw;
         var body = pw.Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        pw.MakeRoom(body, scenery: false);
         _parked = body;
     }
 

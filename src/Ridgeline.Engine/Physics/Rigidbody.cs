@@ -136,6 +136,7 @@ public sealed partial class Rigidbody : Behaviour
         if (reused) { body.Velocity = default; body.AngularVelocity = default; }
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _ccd;
+        pw.MakeRoom(body, scenery: false);
         Body = body;
         WrittenVersion = t.Version;
         ApplyDamping();

@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal int Order;
     internal long CreationIndex;
+    internal int IndexSlot = -1; // place in the world's index of behaviours by type
 
     /// <summary>Switches the behaviour on and off: OnEnable / OnDisable run when the object is active.</summary>
     public bool enabled
@@ -54,6 +55,7 @@ public abstract class Behaviour : Component
     internal override void ResetRuntimeStateAfterClone()
     {
         Awoken = Started = EnabledCalled = StartQueued = false;
+        IndexSlot = -1;
     }
 
     // ---- timed sequences ----

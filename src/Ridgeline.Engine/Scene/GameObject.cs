@@ -103,7 +103,11 @@ public sealed partial class GameObject : EngineObject
         c.name = name;
         c.Attach(this);
         Components.Add(c);
-        if (!IsTemplate && c is Behaviour b) World.Current.Lifecycle.Added(b, wake: true);
+        if (c is Behaviour b)
+        {
+            if (!IsTemplate) World.Current.Lifecycle.Added(b, wake: true);
+            else if (World.HasCurrent) World.Current.Lifecycle.Index.Add(b); // a template set into a scene is found there
+        }
         return c;
     }
 
@@ -220,6 +224,18 @@ public sealed partial class GameObject : EngineObject
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every T in the loaded scenes, as the array form finds them, without allocating (for per-frame scans).</summary>
     public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => World.Current.Scenes.FindObjectsOfType(results, includeInactive);
+
+    /// <summary>
+    /// What <see cref="FindObjectsOfType{T}(List{T}, bool)"/> finds (active objects, scene order). For a behaviour
+    /// type it is read from the world's index of behaviours by type, so the cost follows the number of behaviours of
+    /// that type rather than the size of the scene; any other type is looked for by walking the scene.
+    /// </summary>
+    public static void FindBehavioursOfType<T>(List<T> results) where T : class
+    {
+        var world = World.Current;
+        if (BehaviourIndex.Covers<T>()) world.Lifecycle.Index.Find(results);
+        else world.Scenes.FindObjectsOfType(results, includeInactive: false);
+    }
 
     /// <summary>Keeps a root object (or the root of a component's object) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)

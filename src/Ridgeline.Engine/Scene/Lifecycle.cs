@@ -22,6 +22,9 @@ internal sealed class Lifecycle(World world)
     readonly List<EngineObject> _destroyQueue = [];
     readonly List<(EngineObject Obj, float At)> _delayedDestroy = [];
     long _creation;
+
+    /// <summary>The world's behaviours by type, for scene-wide look-ups that need not walk the scene.</summary>
+    public readonly BehaviourIndex Index = new(world);
     int _deferDepth;
 
     static (Phases, int) Info(Type t) => TypeInfo.GetOrAdd(t, static type =>
@@ -83,6 +86,7 @@ internal sealed class Lifecycle(World world)
         var (_, order) = Info(b.GetType());
         b.Order = order;
         b.CreationIndex = ++_creation;
+        Index.Add(b);
         if (Deferred || !wake) return;
         var go = b.gameObject;
         if (!go.ActiveInHierarchyCached) return;
@@ -261,6 +265,7 @@ internal sealed class Lifecycle(World world)
         }
         if (c is IDestroyNotified n) n.OnComponentDestroyed();
         c.IsDestroyed = true;
+        if (c is Behaviour gone) Index.Remove(gone);
         go?.Components.Remove(c);
     }
 
@@ -280,6 +285,7 @@ internal sealed class Lifecycle(World world)
             }
             if (c is IDestroyNotified n) n.OnComponentDestroyed();
             c.IsDestroyed = true;
+            if (c is Behaviour gone) Index.Remove(gone);
         }
         go.ActiveInHierarchyCached = false;
         go.IsDestroyed = true;

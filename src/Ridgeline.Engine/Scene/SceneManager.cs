@@ -23,6 +23,7 @@ public sealed class SceneManager
     }
 
     public Scene ActiveScene { get; private set; }
+    internal Scene Persistent => _persistent;
     public string ActiveSceneName => ActiveScene.name;
 
     /// <summary>Raised after a scene was built (name of the new scene).</summary>

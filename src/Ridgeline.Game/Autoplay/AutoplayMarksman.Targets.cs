@@ -10,18 +10,18 @@ public sealed partial class AutoplayMarksman
     /// <summary>Game seconds between fresh looks at the level's enemies (sooner after a shot or a death).</summary>
     public const float RefreshInterval = 0.25f;
 
-    readonly List<AutoplayTarget> _candidates = [];
-    // One walk of the scene per look, shared by the kinds: a look comes four times a second.
+    // Room for a crowded level's enemies and an enemy's body parts from the start: the look never grows them in play.
+    readonly List<AutoplayTarget> _candidates = new(64);
+    // Read by the kinds from the index of behaviours by type, not a walk of the scene: a look comes four times a second.
     readonly SceneCensus _census = new();
-    readonly Dictionary<GameObject, float> _skipUntil = [];
-    readonly List<Collider> _parts = [];
+    readonly Dictionary<GameObject, float> _skipUntil = new(16);
+    readonly List<Collider> _parts = new(32);
     AutoplayTarget? _target;
     float _refreshAt;
 
     void RefreshCandidates()
     {
         _candidates.Clear();
-        _census.Take();
         foreach (var kind in Kinds) kind.Collect(_census, _candidates);
         _refreshAt = Time.time + RefreshInterval;
     }

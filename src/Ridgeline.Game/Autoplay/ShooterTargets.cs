@@ -10,9 +10,9 @@ namespace Ridgeline.Game.Autoplay;
 /// </summary>
 public sealed class ShooterTargets : IAutoplayTargetKind
 {
-    readonly Dictionary<EnemyShooter, float> _aimingSince = [];
+    readonly Dictionary<EnemyShooter, float> _aimingSince = new(16);
 
-    readonly List<MultiPurposeAI> _found = [];
+    readonly List<MultiPurposeAI> _found = new(32);
 
     /// <summary>
     /// Metres a running character still has to go (a runner heading for a finish point comes first, the nearest to it

@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Autoplay;
 /// <summary>The simple enemies that stand, walk or wait for the alarm (<see cref="EnemyAI"/>).</summary>
 public sealed class SimpleEnemyTargets : IAutoplayTargetKind
 {
-    readonly List<EnemyAI> _found = [];
+    readonly List<EnemyAI> _found = new(32);
 
     public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {

@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Autoplay;
 /// <summary>The soldiers (<see cref="AI"/>): dangerous while their attack loop runs, since their shots can hit the player.</summary>
 public sealed class SoldierTargets : IAutoplayTargetKind
 {
-    readonly List<AI> _found = [];
+    readonly List<AI> _found = new(32);
 
     public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {

@@ -14,11 +14,11 @@ public sealed class TrapTargets : IAutoplayTargetKind
     /// <summary>Metres from the point under a load within which a standing enemy is caught.</summary>
     public const float LoadReach = 0.9f;
 
-    readonly List<Explodeable> _props = [];
-    readonly List<Joint> _loads = [];
-    readonly List<Vector3> _enemies = [];
-    readonly List<EnemyAI> _walkers = [];
-    readonly List<MultiPurposeAI> _runners = [];
+    readonly List<Explodeable> _props = new(32);
+    readonly List<Joint> _loads = new(32);
+    readonly List<Vector3> _enemies = new(64);
+    readonly List<EnemyAI> _walkers = new(32);
+    readonly List<MultiPurposeAI> _runners = new(32);
 
     public void Collect(SceneCensus scene, List<AutoplayTarget> into)
     {

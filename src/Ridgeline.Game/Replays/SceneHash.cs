@@ -24,12 +24,11 @@ public sealed class SceneHash
     readonly List<AS_Bullet> _bullets = new(32);
     readonly List<FPSController> _views = new(4);
 
-    // One walk of the scene per hash, read for every kind of thing hashed (the hash is taken every second).
+    // Read from the index of behaviours by type: the hash is taken every second and should not walk the scene.
     readonly SceneCensus _census = new();
 
     public ulong Compute()
     {
-        _census.Take();
         ulong h = Offset;
         h = Fold(h, _soldiers);
         h = Fold(h, _simple);

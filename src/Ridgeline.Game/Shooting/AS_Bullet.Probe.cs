@@ -130,9 +130,13 @@ public sealed partial class AS_Bullet
 
     static float Safe(float size, float parentScale) => MathF.Abs(parentScale) > 1e-6f ? size / MathF.Abs(parentScale) : size;
 
+    static readonly List<PathFollower> _followers = [];
+
     static void StopAllPathFollowers()
     {
-        foreach (var f in FindObjectsOfType<PathFollower>()) f.StopMoving();
+        GameObject.FindBehavioursOfType(_followers);
+        foreach (var f in _followers) f.StopMoving();
+        _followers.Clear();
     }
 
     static void SpawnDecal(GameObject? template, RaycastHit hit)

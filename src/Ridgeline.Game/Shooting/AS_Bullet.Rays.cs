@@ -21,7 +21,26 @@ public sealed partial class AS_Bullet
             n = Physics.RaycastNonAlloc(origin, direction, _hits, length, layerMask);
         }
         var hits = _hits.AsSpan(0, n);
-        if (nearestFirst) hits.Sort(Nearest);
+        return nearestFirst ? SortedNearestFirst(hits) : hits;
+    }
+
+    /// <summary>
+    /// Runs the hit sorting once on blank hits, so its code (its own: hits are values) is compiled while the level
+    /// loads rather than in the frame of the level's first shot. Touches nothing of the level.
+    /// </summary>
+    internal static void PrepareSorting()
+    {
+        for (int n = 2; n <= 4; n++)
+        {
+            var blank = new RaycastHit[n];
+            ReadOnlySpan<RaycastHit> sorted = SortedNearestFirst(blank.AsSpan(0, n));
+            _ = sorted.Length;
+        }
+    }
+
+    static Span<RaycastHit> SortedNearestFirst(Span<RaycastHit> hits)
+    {
+        hits.Sort(Nearest);
         return hits;
     }
 

@@ -65,6 +65,7 @@ public sealed class ShotPreparation : Behaviour
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
+        AS_Bullet.PrepareSorting();
         PrepareRagdolls();
         LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();

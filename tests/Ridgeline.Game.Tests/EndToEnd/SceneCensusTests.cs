@@ -40,7 +40,6 @@ public sealed class SceneCensusTests : IDisposable
         _host.Step();
 
         var census = new SceneCensus();
-        census.Take();
         Check<Collider>(census);
         Check<BoxCollider>(census);
         Check<AudioSource>(census);
