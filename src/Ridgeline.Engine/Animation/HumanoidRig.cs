@@ -42,20 +42,23 @@ public sealed partial class HumanoidRig : Behaviour
 
     public RigPoseKind PoseFor(string stateName) => _map.TryGetValue(stateName, out var k) ? k : RigPoseKind.Idle;
 
+    // The rig's handlers, made once: a body switched off and on (a ragdoll, a pooled copy) makes no new ones.
+    Action<Animator>? _posing, _applyingIK;
+
     void Attach(Animator animator)
     {
         if (ReferenceEquals(_animator, animator)) return;
         Detach();
         _animator = animator;
-        animator.Posing += OnPosing;
-        animator.ApplyingIK += OnApplyingIK;
+        animator.Posing += _posing ??= OnPosing;
+        animator.ApplyingIK += _applyingIK ??= OnApplyingIK;
     }
 
     void Detach()
     {
         if (_animator is null) return;
-        _animator.Posing -= OnPosing;
-        _animator.ApplyingIK -= OnApplyingIK;
+        _animator.Posing -= _posing;
+        _animator.ApplyingIK -= _applyingIK;
         _animator = null;
     }
 
@@ -63,6 +66,7 @@ public sealed partial class HumanoidRig : Behaviour
     protected internal override void OnCloned(Component original)
     {
         _map = new Dictionary<string, RigPoseKind>(_map, StringComparer.Ordinal);
+        _posing = _applyingIK = null; // the original's handlers pose the original
         var animator = _animator;
         _animator = null;
         var old = new List<RigSegment>(_segments);

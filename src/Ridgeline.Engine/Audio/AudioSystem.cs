@@ -15,10 +15,14 @@ internal sealed class AudioSystem
     /// <summary>Voices that ended, kept for the next sound of any source, so a bolt or a footstep makes no garbage.</summary>
     public readonly List<AudioSource.Voice> SpareVoices = new(32);
 
+    // Voices made with the world: the sounds a busy moment of play overlaps (shots, shells, deaths) find one waiting.
+    const int VoicesAhead = 24;
+
     AudioSystem(World world)
     {
         _world = world;
         world.AfterLateUpdate += Run;
+        for (int i = 0; i < VoicesAhead; i++) SpareVoices.Add(new AudioSource.Voice());
     }
 
     public static AudioSystem For(World world)

@@ -4,7 +4,7 @@ namespace Ridgeline.Engine;
 
 public sealed partial class InputState
 {
-    readonly List<UiAction> _uiActions = [];
+    readonly List<UiAction> _uiActions = new(8);
 
     /// <summary>Sees every frame's input right after the backend wrote it, before the touch buttons add theirs (a recorder).</summary>
     public IInputTap? Tap { get; set; }

@@ -19,10 +19,13 @@ public sealed partial class InputState
     /// <summary>Mouse buttons tracked: left, right, middle, side, extra.</summary>
     public const int MouseButtons = 5;
 
-    readonly Dictionary<string, (float value, float raw)> _axes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
-    HashSet<string> _buttons = new(StringComparer.Ordinal);
-    HashSet<string> _prevButtons = new(StringComparer.Ordinal);
+    // Room for every name the game reads, made up front: the first press of a button, or the first frame an axis is
+    // written, grows nothing mid-play (both button sets take turns as this frame's and the last).
+    const int NameRoom = 32;
+    readonly Dictionary<string, (float value, float raw)> _axes = new(NameRoom, StringComparer.Ordinal);
+    readonly Dictionary<string, float> _virtualAxes = new(NameRoom, StringComparer.Ordinal);
+    HashSet<string> _buttons = new(NameRoom, StringComparer.Ordinal);
+    HashSet<string> _prevButtons = new(NameRoom, StringComparer.Ordinal);
     bool[] _keys = new bool[KeyCount], _prevKeys = new bool[KeyCount];
     bool[] _mouse = new bool[MouseButtons], _prevMouse = new bool[MouseButtons];
     readonly List<TouchButton> _touchButtons = [];

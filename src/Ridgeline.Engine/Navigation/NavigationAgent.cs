@@ -13,7 +13,8 @@ namespace Ridgeline.Engine;
 /// </summary>
 public sealed class NavigationAgent : Behaviour, ITickItem
 {
-    readonly List<Vector3> _corners = [];
+    // Room for a path's corners made with the agent, so the first destination in play grows nothing.
+    readonly List<Vector3> _corners = new(16);
     int _next;
     Vector3 _destination;
     bool _hasDestination;

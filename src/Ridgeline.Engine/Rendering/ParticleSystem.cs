@@ -176,18 +176,27 @@ public sealed class ParticleSystem : Renderer
 internal sealed class ParticleRunner
 {
     readonly List<ParticleSystem> _systems = [];
+    readonly World _world;
 
+    ParticleRunner(World world)
+    {
+        _world = world;
+        world.AfterUpdate += RunFrame;
+    }
+
+    // Looked up at every enable and disable: no closure here, or each look-up would make one.
     public static ParticleRunner For(World w)
     {
         var r = w.GetService<ParticleRunner>();
         if (r == null)
         {
-            r = new ParticleRunner();
+            r = new ParticleRunner(w);
             w.SetService(r);
-            w.AfterUpdate += () => r.Run(w.Time.deltaTime);
         }
         return r;
     }
+
+    void RunFrame() => Run(_world.Time.deltaTime);
 
     public void Add(ParticleSystem p) { if (!_systems.Contains(p)) _systems.Add(p); }
     public void Reserve(int systems) => _systems.EnsureCapacity(systems);

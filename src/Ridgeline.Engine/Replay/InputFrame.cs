@@ -21,7 +21,7 @@ sealed class InputFrame
     public Vector2 MousePosition;
     public Vector2 PointerPosition, PointerWheel;
     public bool PointerDown;
-    public readonly List<(UiActionKind Kind, string Path, float Value)> UiActions = [];
+    public readonly List<(UiActionKind Kind, string Path, float Value)> UiActions = new(8);
 
     public void CopyTo(InputFrame o)
     {

@@ -13,10 +13,11 @@ public sealed class InputRecorder : IInputTap, IPointerTap
     readonly World _world;
     readonly InputState _input;
     readonly EventSystem _events;
-    readonly Dictionary<string, int> _nameIndex = new(StringComparer.Ordinal);
-    readonly List<string> _newNames = [];
+    // Room for every name a frame can hold, so the first press of a button mid-play grows nothing.
+    readonly Dictionary<string, int> _nameIndex = new(InputFrame.MaxNames, StringComparer.Ordinal);
+    readonly List<string> _newNames = new(InputFrame.MaxNames);
     // A bot works the same few controls again and again (the zoom slider every frame it zooms): name each once.
-    readonly Dictionary<Transform, string> _paths = [];
+    readonly Dictionary<Transform, string> _paths = new(16);
     readonly InputFrame _now = new(), _prev = new();
     bool _sampled, _first = true, _recording;
 
@@ -92,9 +93,24 @@ public sealed class InputRecorder : IInputTap, IPointerTap
         _sampled = true;
     }
 
+    // Controls named when the level was built; a name is taken at the control's first use only if it still fits then.
+    readonly Dictionary<Transform, string> _ahead = new(64);
+
+    /// <summary>
+    /// Names a control now, so that its first use in play makes no string. The name counts only if the control still
+    /// stands where it was named when it is first used; otherwise it is named then, as without this.
+    /// </summary>
+    public void NameAhead(Transform control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (!_paths.ContainsKey(control)) _ahead[control] = UiPath.Of(control);
+    }
+
     string PathOf(Transform t)
     {
-        if (!_paths.TryGetValue(t, out var path)) _paths[t] = path = UiPath.Of(t);
+        if (_paths.TryGetValue(t, out var path)) return path;
+        if (!_ahead.Remove(t, out path) || !UiPath.Matches(t, path)) path = UiPath.Of(t);
+        _paths[t] = path;
         return path;
     }
 

@@ -9,29 +9,54 @@ namespace Ridgeline.Engine.Replay;
 /// </summary>
 public static class UiPath
 {
+    // The steps of the path being named and the text it is built in, kept between namings: a control named mid-play
+    // costs its one string.
+    [ThreadStatic] static List<Transform>? _steps;
+    [ThreadStatic] static StringBuilder? _text;
+
     public static string Of(Transform t)
     {
-        var parts = new List<string>();
-        for (var x = t; x != null; x = x.parent)
+        var steps = _steps ??= new List<Transform>(16);
+        var sb = _text ??= new StringBuilder(128);
+        steps.Clear();
+        sb.Clear();
+        for (var x = t; x != null; x = x.parent) steps.Add(x);
+        for (int i = steps.Count - 1; i >= 0; i--)
         {
-            int index = x.parent != null ? x.GetSiblingIndex() : RootIndex(x.gameObject);
-            parts.Add(x.gameObject.name + "#" + index.ToString(CultureInfo.InvariantCulture));
+            var x = steps[i];
+            int index = x.parent != null ? x.GetSiblingIndex() : World.Current.Scenes.RootIndexOf(x.gameObject);
+            if (sb.Length > 0) sb.Append('/');
+            sb.Append(x.gameObject.name).Append('#').Append(CultureInfo.InvariantCulture, $"{index}");
         }
-        parts.Reverse();
-        var sb = new StringBuilder();
-        foreach (var p in parts) sb.Append(sb.Length > 0 ? "/" : "").Append(p);
+        steps.Clear();
         return sb.ToString();
     }
 
-    static int RootIndex(GameObject root)
+    /// <summary>
+    /// Whether <see cref="Of"/> would name <paramref name="t"/> <paramref name="path"/> now: the same names and places
+    /// step by step. Makes nothing, so a name made ahead can be checked at the moment it is first used.
+    /// </summary>
+    public static bool Matches(Transform t, string path)
     {
-        int i = 0;
-        foreach (var r in World.Current.Scenes.AllRoots())
+        ArgumentNullException.ThrowIfNull(t);
+        if (string.IsNullOrEmpty(path)) return false;
+        Span<char> digits = stackalloc char[12];
+        int end = path.Length;
+        for (var x = t; x != null; x = x.parent)
         {
-            if (ReferenceEquals(r, root)) return i;
-            i++;
+            if (end <= 0) return false;
+            int slash = path.LastIndexOf('/', end - 1);
+            var step = path.AsSpan(slash + 1, end - slash - 1);
+            int index = x.parent != null ? x.GetSiblingIndex() : World.Current.Scenes.RootIndexOf(x.gameObject);
+            string name = x.gameObject.name;
+            if (!index.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture)) return false;
+            if (step.Length != name.Length + 1 + written || !step.StartsWith(name, StringComparison.Ordinal)
+                || step[name.Length] != '#' || !step[(name.Length + 1)..].SequenceEqual(digits[..written]))
+                return false;
+            if (x.parent == null) return slash < 0;
+            end = slash;
         }
-        return -1;
+        return false;
     }
 
     /// <summary>The object at <paramref name="path"/> in the running world, or null when the scene has none there.</summary>

@@ -7,8 +7,10 @@ namespace Ridgeline.Engine;
 /// </summary>
 internal sealed class PhaseList(string phase)
 {
-    readonly List<Behaviour> _items = [];
-    readonly List<Behaviour> _joining = [];
+    // Room made up front for a level's behaviours and for a big copy woken mid-phase (a pooled character with all its
+    // parts), so a copy joining in play grows neither list.
+    readonly List<Behaviour> _items = new(512);
+    readonly List<Behaviour> _joining = new(128);
     bool _hasDead;
     bool _running;
 

@@ -133,6 +133,16 @@ public sealed class SceneManager
         for (int i = 0; i < _persistent.Roots.Count; i++) yield return _persistent.Roots[i];
     }
 
+    /// <summary>Where <paramref name="root"/> stands in <see cref="AllRoots"/>, or -1; walks by index, making nothing.</summary>
+    internal int RootIndexOf(GameObject root)
+    {
+        var active = ActiveScene.Roots;
+        for (int i = 0; i < active.Count; i++) if (ReferenceEquals(active[i], root)) return i;
+        var kept = _persistent.Roots;
+        for (int i = 0; i < kept.Count; i++) if (ReferenceEquals(kept[i], root)) return active.Count + i;
+        return -1;
+    }
+
     internal GameObject? Find(string name)
     {
         if (name.Contains('/'))

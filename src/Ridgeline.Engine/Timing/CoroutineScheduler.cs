@@ -9,10 +9,18 @@ namespace Ridgeline.Engine;
 /// </summary>
 internal sealed class CoroutineScheduler(World world)
 {
-    readonly List<Coroutine> _running = [];
+    readonly List<Coroutine> _running = new(64);
     // Finished sequences started without a handle, ready for the next such start: nobody can hold, stop or await them.
-    readonly Stack<Coroutine> _spare = new();
-    const int MaxSpare = 64;
+    // A few are made with the world, so the first deaths and bursts of a level find one waiting.
+    readonly Stack<Coroutine> _spare = SparesAhead();
+    const int MaxSpare = 64, SpareAhead = 16;
+
+    static Stack<Coroutine> SparesAhead()
+    {
+        var spare = new Stack<Coroutine>(MaxSpare);
+        for (int i = 0; i < SpareAhead; i++) spare.Push(new Coroutine { Pooled = true });
+        return spare;
+    }
     bool _hasDone;
 
     public int Count

@@ -4,43 +4,33 @@ public sealed partial class Tween
 {
     static TweenRunner? CurrentRunner => World.HasCurrent ? World.Current.GetService<TweenRunner>() : null;
 
-    /// <summary>The live tweens of <paramref name="target"/> (a Transform counts as its object), optionally of one kind.</summary>
+    /// <summary>
+    /// The live tweens of <paramref name="target"/> (a Transform counts as its object), optionally of one kind.
+    /// Tweens run by handle (<see cref="Play"/>) are reached through their handles and are not in the list.
+    /// </summary>
     public static List<Tween> GetTweens(object target, string? kind = null)
     {
         var list = new List<Tween>();
-        CurrentRunner?.CollectActive(Key(target), kind, list);
+        CurrentRunner?.CollectActive(Key(target), kind, list, withKept: false);
         return list;
     }
 
     // The list a kill gathers into, kept between kills; a kill set off by a completing kill gathers into its own.
     [ThreadStatic] static List<Tween>? _killScratch;
 
-    /// <summary>The first live tween of the target of that kind, or null.</summary>
+    /// <summary>The first live tween of the target of that kind, or null (tweens run by handle left out, as in <see cref="GetTweens"/>).</summary>
     public static Tween? Find(object target, string? kind = null)
     {
         var l = GetTweens(target, kind);
         return l.Count > 0 ? l[0] : null;
     }
 
-    public static bool IsTweening(object target, string? kind = null) => Find(target, kind) != null;
+    /// <summary>Whether the target has a live tween (of that kind), tweens run by handle included.</summary>
+    public static bool IsTweening(object target, string? kind = null) => ForEachLive(target, kind, TweenAction.None) > 0;
 
-    /// <summary>Kills the target's tweens (of one kind, or all); returns how many.</summary>
-    public static int Kill(object target, string? kind = null, bool complete = false)
-    {
-        var l = _killScratch ?? new List<Tween>();
-        _killScratch = null;
-        try
-        {
-            CurrentRunner?.CollectActive(Key(target), kind, l);
-            foreach (var t in l) t.Kill(complete);
-            return l.Count;
-        }
-        finally
-        {
-            l.Clear();
-            _killScratch = l;
-        }
-    }
+    /// <summary>Kills the target's tweens (of one kind, or all), tweens run by handle included; returns how many.</summary>
+    public static int Kill(object target, string? kind = null, bool complete = false) =>
+        ForEachLive(target, kind, complete ? TweenAction.KillCompleting : TweenAction.Kill);
 
     /// <summary>Kills every tween on an object and, with <paramref name="includeChildren"/>, on all objects below it.</summary>
     public static int KillAll(GameObject root, bool includeChildren = true)
@@ -51,7 +41,34 @@ public sealed partial class Tween
         return n;
     }
 
-    /// <summary>Pauses or resumes every live tween of the target.</summary>
-    public static void Pause(object target) { foreach (var t in GetTweens(target)) t.Pause(); }
-    public static void Resume(object target) { foreach (var t in GetTweens(target)) t.Resume(); }
+    /// <summary>Pauses or resumes every live tween of the target, tweens run by handle included.</summary>
+    public static void Pause(object target) => ForEachLive(target, null, TweenAction.Pause);
+    public static void Resume(object target) => ForEachLive(target, null, TweenAction.Resume);
+
+    enum TweenAction { None, Kill, KillCompleting, Pause, Resume }
+
+    // Gathers the target's live tweens, kept ones too, and acts on each; returns how many there were.
+    static int ForEachLive(object target, string? kind, TweenAction action)
+    {
+        var l = _killScratch ?? new List<Tween>();
+        _killScratch = null;
+        try
+        {
+            CurrentRunner?.CollectActive(Key(target), kind, l, withKept: true);
+            foreach (var t in l)
+                switch (action)
+                {
+                    case TweenAction.Kill: t.Kill(); break;
+                    case TweenAction.KillCompleting: t.Kill(complete: true); break;
+                    case TweenAction.Pause: t.Pause(); break;
+                    case TweenAction.Resume: t.Resume(); break;
+                }
+            return l.Count;
+        }
+        finally
+        {
+            l.Clear();
+            _killScratch = l;
+        }
+    }
 }

@@ -28,23 +28,18 @@ public sealed partial class Tween
     /// Types <paramref name="fullText"/> into <paramref name="label"/> over <paramref name="duration"/> (linear, on real
     /// time by default). The label holds the whole text from the start and shows its first characters through
     /// <see cref="Text.visibleCharacters"/>, so the words sit where they will end up and a frame of typing makes no new
-    /// string. At the end (or on a kill that completes) the label shows everything. The label's object is the target.
+    /// string. At the end (or on a kill that completes) the label shows everything. The label's object is the target;
+    /// the typing runs by handle, so a briefing typed on an event makes nothing new.
     /// </summary>
-    public static Tween TypeText(Text label, string fullText, float duration, bool realtime = true)
+    public static TweenHandle TypeText(Text label, string fullText, float duration, bool realtime = true)
     {
         ArgumentNullException.ThrowIfNull(label);
         label.text = fullText ?? "";
         // Counted as the layout counts them: the characters left once rich-text tags are taken out.
         string visible = RichText.VisibleText(label.text, label.supportRichText);
         label.visibleCharacters = visible.Length == 0 ? -1 : 0;
-        var t = Create(label.gameObject, TweenKinds.Text, duration, null, p =>
-        {
-            int k = (int)MathF.Floor(p * visible.Length + 1e-4f);
-            // Half a surrogate pair never shows on its own.
-            if (k > 0 && k < visible.Length && char.IsHighSurrogate(visible[k - 1])) k++;
-            label.visibleCharacters = k >= visible.Length ? -1 : k;
-        });
-        t.SetEase(Ease.Linear).SetRealtime(realtime);
-        return t;
+        var typing = TweenRunner.For(World.Current).TakeTyping();
+        typing.Set(label, visible);
+        return Play(label.gameObject, TweenKinds.Text, duration, typing).SetEase(Ease.Linear).SetRealtime(realtime);
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class Tween
 {
     Action? _begin;
     Action<float>? _apply;
+    ITweenDriver? _driver;
     Action? _onComplete;
     Action? _onUpdate;
     bool _begun;
@@ -28,10 +29,10 @@ public sealed partial class Tween
     }
 
     /// <summary>The object the tween animates (a scene object for transform tweens), or null.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
     /// <summary>"move", "rotate", "scale", "value", "color", "text" (see <see cref="TweenKinds"/>).</summary>
-    public string Kind { get; }
-    public float Duration { get; }
+    public string Kind { get; private set; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     /// <summary>Flash count of the flash eases.</summary>
     public int Flashes { get; private set; } = 2;
@@ -81,7 +82,7 @@ public sealed partial class Tween
         {
             Begin();
             int last = Loops < 0 ? CompletedLoops : Loops - 1;
-            _apply?.Invoke(EndValueOfPlay(last));
+            Apply(EndValueOfPlay(last));
             Finish();
         }
         else End();
@@ -94,6 +95,7 @@ public sealed partial class Tween
         if (_begun) return;
         _begun = true;
         _begin?.Invoke();
+        _driver?.TweenBegin();
     }
 
     void Finish()
@@ -105,11 +107,23 @@ public sealed partial class Tween
 
     void End()
     {
+        var driver = _driver;
         IsActive = false;
         _begin = null;
         _apply = null;
+        _driver = null;
         _onComplete = null;
         _onUpdate = null;
+        if (!Kept) return;
+        // Every handle to this run goes stale at once; the tween's next run is another generation.
+        Generation++;
+        if (driver is LabelTyping typing) Runner?.ReturnTyping(typing);
+    }
+
+    void Apply(float value)
+    {
+        _apply?.Invoke(value);
+        _driver?.TweenApply(value);
     }
 
     internal bool TargetGone => Target is EngineObject eo && !EngineObject.IsAlive(eo);
@@ -158,6 +172,6 @@ public sealed partial class Tween
     {
         bool backward = LoopType == LoopType.PingPong && (CompletedLoops & 1) == 1;
         float e = EaseCurves.Evaluate(Ease, backward ? 1f - t : t, Flashes);
-        _apply?.Invoke(e);
+        Apply(e);
     }
 }

@@ -49,7 +49,25 @@ public sealed class DontShootCivilian : Behaviour
     }
 
     /// <summary>Starts the act: focus, stand up, then leave along the path or sit down again after a pause.</summary>
-    public void ActivateBehaviour() => RunCoroutine(Act());
+    public void ActivateBehaviour()
+    {
+        var act = _act ?? Act();
+        _act = null;
+        RunCoroutine(act);
+    }
+
+    // The first act is made with the civilian (a sequence not yet begun), so acting in play makes nothing; one wait
+    // serves every act, given its seconds when it begins.
+    IEnumerator? _act;
+    readonly WaitForSeconds _wait = new(0f);
+
+    protected override void Start() => _act ??= Act();
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _act = null;
+    }
 
     IEnumerator Act()
     {
@@ -65,7 +83,8 @@ public sealed class DontShootCivilian : Behaviour
         }
 
         float standing = m_animator != null ? m_animator.GetCurrentAnimatorStateInfo(0).length : 0f;
-        yield return new WaitForSeconds(hideAfter + standing);
+        _wait.Seconds = hideAfter + standing;
+        yield return _wait;
         if (m_animator != null) m_animator.SetBool("Sit", true);
         if (focuser != null) focuser.StopFocusing(transform);
     }

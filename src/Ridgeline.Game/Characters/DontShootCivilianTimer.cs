@@ -13,13 +13,18 @@ public sealed class DontShootCivilianTimer : Behaviour
 
     protected override void Start() => StartCoroutine(Run());
 
+    // One wait for both pauses, given its seconds as each begins (the wait is read when it is yielded).
+    readonly WaitForSeconds _wait = new(0f);
+
     IEnumerator Run()
     {
-        yield return new WaitForSeconds(delay);
+        _wait.Seconds = delay;
+        yield return _wait;
         if (civilian == null || civilian.isDead) yield break;
         civilian.ActivateBehaviour();
         if (goBackAfter < 0f) yield break;
-        yield return new WaitForSeconds(goBackAfter);
+        _wait.Seconds = goBackAfter;
+        yield return _wait;
         if (civilian != null && !civilian.isDead) civilian.GoBack();
     }
 }

@@ -26,7 +26,7 @@ public partial class MultiPurposeAI
         bool wasDead = dead;
         if (!wasDead)
         {
-            RunCoroutine(SlowMotion());
+            StartSlowMotion();
             PlayOnEffects(deathSound);
         }
         if (!wasDead && hit.collider != null && hit.collider.CompareTag(DeathReport.HeadTag))
@@ -47,7 +47,7 @@ public partial class MultiPurposeAI
         bool wasDead = dead;
         if (!wasDead)
         {
-            RunCoroutine(SlowMotion());
+            StartSlowMotion();
             AudioSource.PlayClipAtPoint(deathSound, transform.position);
         }
         Report(wasDead);
@@ -80,13 +80,56 @@ public partial class MultiPurposeAI
     static readonly WaitForSeconds SlowMotionDelay = new(0.1f);
     static readonly WaitForSecondsRealtime SlowMotionLength = new(SlowMotionSeconds);
 
+    // What the death needs, made with the character so that dying in play makes nothing: the slow motion and the
+    // blood pool's search (sequences not yet begun; each runs once), and the pool itself, a sleeping copy.
+    IEnumerator? _slowMotion, _bloodSearch;
+    GameObject? _bloodCopy;
+
+    void PrepareDeath()
+    {
+        _slowMotion ??= SlowMotion();
+        _bloodSearch ??= BloodPool();
+        if (bloodFlow == null || _bloodCopy != null) return;
+        // Copied asleep, so the pool wakes (and starts spreading) only where a body comes to rest.
+        bool was = bloodFlow.activeSelf;
+        bloodFlow.SetActive(false);
+        try { _bloodCopy = Instantiate(bloodFlow); }
+        finally { bloodFlow.SetActive(was); }
+        _bloodCopyWakes = was;
+    }
+
+    bool _bloodCopyWakes;
+
+    /// <summary>The blood pool laid where the body rests: the copy made ahead, or a new one.</summary>
+    void LayBloodPool(Vector3 position, Quaternion rotation)
+    {
+        if (_bloodCopy == null || !IsAlive(_bloodCopy))
+        {
+            Instantiate(bloodFlow!, position, rotation);
+            return;
+        }
+        var pool = _bloodCopy;
+        _bloodCopy = null;
+        pool.transform.SetPositionAndRotation(position, rotation);
+        pool.SetActive(_bloodCopyWakes);
+    }
+
+    void StartSlowMotion()
+    {
+        var s = _slowMotion ?? SlowMotion();
+        _slowMotion = null;
+        RunCoroutine(s);
+    }
+
     IEnumerator SlowMotion()
     {
         yield return SlowMotionDelay;
         Time.timeScale = SlowMotionScale;
         yield return SlowMotionLength;
         Time.timeScale = 1f;
-        RunCoroutine(BloodPool());
+        var search = _bloodSearch ?? BloodPool();
+        _bloodSearch = null;
+        RunCoroutine(search);
     }
 
     IEnumerator BloodPool()
@@ -99,33 +142,11 @@ public partial class MultiPurposeAI
             if (IsAlive(body) && body!.velocity.Length() <= 0.1f && IsAlive(chest)
                 && Physics.Raycast(chest.position, -Vector3.UnitY, out var hit, BloodRayLength, receiveBloodLayer))
             {
-                Instantiate(bloodFlow, hit.point + new Vector3(0f, 0.1f, 0f), Quat.Euler(-90f, 0f, 0f));
+                LayBloodPool(hit.point + new Vector3(0f, 0.1f, 0f), Quat.Euler(-90f, 0f, 0f));
                 yield break;
             }
             yield return null;
         }
-    }
-
-    IEnumerator Burst()
-    {
-        var gun = shooter!;
-        // One wait for the whole burst, given new seconds each time.
-        var wait = new WaitForSeconds(0f);
-        int i = 0;
-        while (i < GameRandom.Range(0f, gun.maxFirePerShoot))
-        {
-            if (animator != null) animator.SetTrigger(FireTrigger);
-            wait.Seconds = delayToMatchFireWithAnime;
-            yield return wait;
-            // A body does not fire the rest of a burst it started alive.
-            if (dead) yield break;
-            gun.Shoot();
-            i++;
-        }
-        float clip = animator != null ? animator.GetCurrentAnimatorStateInfo(0).length : 0f;
-        wait.Seconds = clip;
-        yield return wait;
-        if (animator != null && !dead) animator.SetTrigger(IdleState.TriggerName());
     }
 
     /// <summary>Plays a clip once on the level's effects source; without a level controller it is not heard.</summary>

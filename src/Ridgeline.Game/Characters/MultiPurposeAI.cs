@@ -61,11 +61,24 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         agent = GetComponent<NavigationAgent>();
         rigidbodies = GetComponentsInChildren<Rigidbody>();
         shooter = GetComponent<BulletShooter>();
+        // A gunner's first burst is made with the character, not when it first fires.
+        if (shooter != null && _bursts.Count == 0) _bursts.Add(new BurstSequence(this));
         enemyShooter = GetComponent<EnemyShooter>();
         Ragdoll(false);
         dead = false;
         if (StartBehaviour == Behaviour.MoveToPoint) MoveToPoint();
         else Idle();
+    }
+
+    protected override void Start() => PrepareDeath();
+
+    // A copy of a living character gets its own bursts, slow motion and blood pool: the original's speak for the original.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _bursts.Clear(); // its Awake makes the copy's first
+        _slowMotion = _bloodSearch = null;
+        _bloodCopy = null;
     }
 
     bool AgentOnArea => agent != null && agent.enabled && agent.isOnNavMesh;
@@ -141,7 +154,7 @@ public partial class MultiPurposeAI : Ridgeline.Engine.Behaviour, IFirstHitChara
         if (delayCount >= shooter.shootDelay && !LevelComplete)
         {
             delayCount = 0f;
-            RunCoroutine(Burst());
+            StartBurst();
         }
         else delayCount += Time.deltaTime;
     }

@@ -85,16 +85,23 @@ public static partial class ShooterPlacements
     }
 
     /// <summary>Spreads a fresh blood pool from a spot to its full size.</summary>
-    public sealed class BloodPoolSpread : Behaviour
+    public sealed class BloodPoolSpread : Behaviour, Ridgeline.Engine.Tweening.ITweenDriver
     {
         public float seconds = 3f;
 
+        Vector3 _from, _full;
+
         protected override void Start()
         {
-            var full = transform.localScale;
-            transform.localScale = full * 0.15f;
-            Ridgeline.Engine.Tweening.Tween.Scale(transform, full, seconds);
+            _full = transform.localScale;
+            transform.localScale = _full * 0.15f;
+            // The pool drives its own spread, so a body coming to rest makes no closures.
+            Ridgeline.Engine.Tweening.Tween.Play(gameObject, Ridgeline.Engine.Tweening.TweenKinds.Scale, seconds, this);
         }
+
+        void Ridgeline.Engine.Tweening.ITweenDriver.TweenBegin() => _from = transform.localScale;
+
+        void Ridgeline.Engine.Tweening.ITweenDriver.TweenApply(float progress) => transform.localScale = Vector3.Lerp(_from, _full, progress);
     }
 
     /// <summary>A decorative gun: tracer rounds from the muzzle and a flash.</summary>

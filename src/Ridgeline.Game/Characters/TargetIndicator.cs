@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Characters;
 /// on-screen height and blinks it; it then follows the body every frame, turns red while the soldier's attack clip
 /// plays and white again after, and is destroyed when the soldier dies (or is removed).
 /// </summary>
-public sealed class TargetIndicator : Behaviour
+public sealed class TargetIndicator : Behaviour, ITweenDriver
 {
     public GameObject? indicatorPrefab;
     public Canvas? canvasToHoldIndicators;
@@ -61,13 +61,49 @@ public sealed class TargetIndicator : Behaviour
             .OnComplete(() => Blink(marker));
     }
 
+    // The blink fades the image's alpha to 0.1 and back three times (red, green and blue read fresh every frame). It
+    // starts when the marker has grown, mid-play, so the indicator drives it itself rather than through closures;
+    // a second marker blinking while the first still does gets a tween of its own.
+    const float BlinkAlpha = 0.1f, BlinkSeconds = 0.15f;
+    const int BlinkPlays = 6;
+    Graphic? _blinking;
+    float _blinkFrom;
+    TweenHandle _blink;
+
     void Blink(GameObject marker)
     {
         if (marker == null) return;
         var image = MarkerImage(marker);
         if (image == null) return;
-        Tween.Alpha(() => ToVector(image.color), c => image.color = ToColor(c), 0.1f, 0.15f, image)
-            .SetLoops(6, LoopType.PingPong);
+        if (_blink.IsActive)
+        {
+            Tween.Alpha(() => ToVector(image.color), c => image.color = ToColor(c), BlinkAlpha, BlinkSeconds, image)
+                .SetLoops(BlinkPlays, LoopType.PingPong);
+            return;
+        }
+        _blinking = image;
+        _blink = Tween.Play(image, TweenKinds.Color, BlinkSeconds, this).SetLoops(BlinkPlays, LoopType.PingPong);
+    }
+
+    // A copy blinks its own markers: the original's run is not the copy's.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _blink = default;
+        _blinking = null;
+    }
+
+    void ITweenDriver.TweenBegin()
+    {
+        if (_blinking != null) _blinkFrom = _blinking.color.a;
+    }
+
+    void ITweenDriver.TweenApply(float progress)
+    {
+        if (_blinking == null) return;
+        var c = ToVector(_blinking.color);
+        c.W = _blinkFrom + (BlinkAlpha - _blinkFrom) * progress;
+        _blinking.color = ToColor(c);
     }
 
     public void TurnIndicatorRed() => TintTo(Red);

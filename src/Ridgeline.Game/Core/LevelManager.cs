@@ -56,9 +56,27 @@ public sealed class LevelManager : Behaviour
 
     public void UpdateKillCount()
     {
-        if (UI.killCountText != null)
-            UI.killCountText.text = enemyKilled.ToString(CultureInfo.InvariantCulture) + "/" + TotalEnemyToKill.ToString(CultureInfo.InvariantCulture);
+        if (UI.killCountText != null) UI.killCountText.text = KillCountText(enemyKilled, TotalEnemyToKill);
     }
+
+    // "kills/target" for every count a level is likely to reach, written once per target: a kill in play makes no string.
+    const int KillTextsBeyondTarget = 16;
+    string[] _killTexts = [];
+    int _killTextsTarget = -1;
+
+    string KillCountText(int kills, int target)
+    {
+        if (target != _killTextsTarget)
+        {
+            _killTextsTarget = target;
+            _killTexts = new string[Math.Max(0, target) + KillTextsBeyondTarget + 1];
+            for (int k = 0; k < _killTexts.Length; k++) _killTexts[k] = Format(k, target);
+        }
+        return (uint)kills < (uint)_killTexts.Length ? _killTexts[kills] : Format(kills, target);
+    }
+
+    static string Format(int kills, int target) =>
+        kills.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
 
     public void EnemyKilled()
     {

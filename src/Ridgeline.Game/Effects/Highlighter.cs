@@ -7,7 +7,7 @@ namespace Ridgeline.Game.Effects;
 /// A pulsing glow: the object's own material glows, and its glow colour swings to <see cref="endValue"/> and back over
 /// <see cref="duration"/> seconds each way, without end, easing in and out.
 /// </summary>
-public sealed class Highlighter : Behaviour
+public sealed class Highlighter : Behaviour, ITweenDriver
 {
     public const string EmissionKeyword = "_EMISSION";
     public const string EmissionColor = "_EmissionColor";
@@ -17,9 +17,11 @@ public sealed class Highlighter : Behaviour
     public Color endValue = Color.white;
 
     bool _warned;
+    Material? _glowing;
+    System.Numerics.Vector4 _from, _to;
 
-    /// <summary>The running pulse (null until started, or when there was nothing to pulse).</summary>
-    public Tween? Pulse { get; private set; }
+    /// <summary>The running pulse (inactive until started, or when there was nothing to pulse).</summary>
+    public TweenHandle Pulse { get; private set; }
 
     protected override void Start()
     {
@@ -28,10 +30,24 @@ public sealed class Highlighter : Behaviour
         var m = mat = r.material;
         r.isStatic = false; // a glow that changes cannot be merged into the still scenery
         m.EnableKeyword(EmissionKeyword);
-        Pulse = Tween.Color(() => ToVector(m.GetColor(EmissionColor)), v => m.SetColor(EmissionColor, new Color(v.X, v.Y, v.Z, v.W)),
-                ToVector(endValue), duration, gameObject)
+        _glowing = m;
+        _to = ToVector(endValue);
+        // The highlighter drives its own pulse, so a marker coming into view makes no closures.
+        Pulse = Tween.Play(gameObject, TweenKinds.Color, duration, this)
             .SetLoops(-1, LoopType.PingPong)
             .SetEase(Ease.InOutQuad);
+    }
+
+    void ITweenDriver.TweenBegin()
+    {
+        if (_glowing != null) _from = ToVector(_glowing.GetColor(EmissionColor));
+    }
+
+    void ITweenDriver.TweenApply(float progress)
+    {
+        if (_glowing == null) return;
+        var v = _from + (_to - _from) * progress;
+        _glowing.SetColor(EmissionColor, new Color(v.X, v.Y, v.Z, v.W));
     }
 
     static System.Numerics.Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);

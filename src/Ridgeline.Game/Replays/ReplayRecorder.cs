@@ -44,6 +44,7 @@ public sealed class ReplayRecorder : Behaviour
         _header = header;
         _outcome = new LevelOutcome(level);
         _input = new InputRecorder(world);
+        NameControlsAhead();
         _input.Start();
         world.BeforeUpdate += StartOfFrame;
         world.FrameEnded += EndOfFrame;
@@ -55,10 +56,24 @@ public sealed class ReplayRecorder : Behaviour
         _result = _outcome.Check();
     }
 
+    /// <summary>Frame after which the level's controls are named again: the level's start has put away what it does not use.</summary>
+    const int NameAgainAfterFrame = 2;
+
+    // The level's controls are named ahead, so a player bot working one in play (the zoom slider) makes no string. The
+    // level's first frames put away the other levels' content, which moves the controls' places among the roots, so
+    // they are named once more after those; a name that no longer fits when used is made again then.
+    void NameControlsAhead()
+    {
+        if (_input == null) return;
+        foreach (var slider in FindObjectsOfType<Ridgeline.Engine.UI.Slider>(includeInactive: true)) _input.NameAhead(slider.transform);
+        foreach (var button in FindObjectsOfType<Ridgeline.Engine.UI.Button>(includeInactive: true)) _input.NameAhead(button.transform);
+    }
+
     void EndOfFrame()
     {
         if (_finished || _input == null || !_input.EndFrame()) return;
         int frame = _input.Frames - 1;
+        if (_input.Frames == NameAgainAfterFrame) NameControlsAhead();
         float since = Time.realtimeSinceStartup;
         if (float.IsNaN(_firstSinceStart)) _firstSinceStart = since;
         int second = (int)(since - _firstSinceStart);

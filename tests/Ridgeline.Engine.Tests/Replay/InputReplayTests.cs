@@ -112,6 +112,106 @@ public sealed class InputReplayTests
         }
     }
 
+    public enum Change { None, EarlierSiblingGone, Renamed, EarlierRootGone, Moved }
+
+    /// <summary>A root before the canvas, and a slider behind a spacer on the canvas; the same in both worlds.</summary>
+    static (Slider Slider, Action<Change> Apply) BuildNamedAheadScene()
+    {
+        UiScreen.SetSize(1280, 720);
+        var before = new GameObject("Before");
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var spacer = new GameObject("Spacer");
+        spacer.transform.SetParent(canvas.transform, false);
+        var holder = new GameObject("Holder");
+        holder.transform.SetParent(canvas.transform, false);
+        var zoom = new GameObject("Zoom");
+        zoom.transform.SetParent(canvas.transform, false);
+        zoom.AddComponent<RectTransform>();
+        var slider = zoom.AddComponent<Slider>();
+        slider.minValue = 0;
+        slider.maxValue = 60;
+        return (slider, change =>
+        {
+            switch (change)
+            {
+                case Change.EarlierSiblingGone: GameObject.Destroy(spacer); break;
+                case Change.Renamed: canvas.gameObject.name = "HUD"; break;
+                case Change.EarlierRootGone: GameObject.Destroy(before); break;
+                case Change.Moved: zoom.transform.SetParent(holder.transform, false); break;
+            }
+        });
+    }
+
+    [Theory]
+    [InlineData(Change.None)]
+    [InlineData(Change.EarlierSiblingGone)]
+    [InlineData(Change.Renamed)]
+    [InlineData(Change.EarlierRootGone)]
+    [InlineData(Change.Moved)]
+    public void A_control_named_ahead_and_worked_later_plays_back_on_the_same_control_whatever_moved_in_between(Change change)
+    {
+        byte[] data;
+        using (var host = new HeadlessHost())
+        {
+            var (slider, apply) = BuildNamedAheadScene();
+            var recorder = new InputRecorder(host.World);
+            recorder.NameAhead(slider.transform);
+            recorder.Start();
+            host.World.FrameEnded += () => recorder.EndFrame();
+            for (int f = 1; f <= 12; f++)
+            {
+                if (f == 4) apply(change);
+                if (f == 8) InputState.For(host.World).Backend = new SliderOnce(slider);
+                host.Step();
+            }
+            recorder.Stop();
+            Assert.Equal(12.5f, slider.value);
+            data = recorder.Data.Written.ToArray();
+        }
+
+        using (var host = new HeadlessHost())
+        {
+            var (slider, apply) = BuildNamedAheadScene();
+            var player = new InputPlayer(host.World, data);
+            player.Start();
+            for (int f = 1; f <= 12; f++)
+            {
+                if (f == 4) apply(change);
+                host.Step();
+            }
+            Assert.Equal(12.5f, slider.value);
+        }
+    }
+
+    [Theory]
+    [InlineData("Canvas#1/Zoom#2", true)]
+    [InlineData("Outer#0/Canvas#1/Zoom#2", false)] // a step more above the root
+    [InlineData("Zoom#2", false)] // steps missing above
+    [InlineData("Canvas#1/Canvas#1/Zoom#2", false)]
+    [InlineData("HUD#1/Zoom#2", false)]
+    [InlineData("Canvas#1/Zoom#20", false)]
+    [InlineData("Canvas#01/Zoom#2", false)]
+    [InlineData("Canvas#1/Zoom#2x", false)]
+    [InlineData("", false)]
+    public void A_name_fits_a_control_only_step_for_step_as_it_would_be_named_now(string name, bool fits)
+    {
+        using var host = new HeadlessHost();
+        var (slider, _) = BuildNamedAheadScene();
+        Assert.Equal("Canvas#1/Zoom#2", UiPath.Of(slider.transform));
+        Assert.Equal(fits, UiPath.Matches(slider.transform, name));
+    }
+
+    sealed class SliderOnce(Slider slider) : IInputBackend
+    {
+        bool _done;
+        public void Sample(InputState state)
+        {
+            if (_done) return;
+            _done = true;
+            state.SetUiValue(slider, 12.5f);
+        }
+    }
+
     /// <summary>A bot that taps the button and moves the slider once, through the input state.</summary>
     sealed class BotOnce(Button button, Slider slider) : IInputBackend
     {

@@ -108,4 +108,27 @@ public sealed class ShooterPlacementsTests
             Log.RemoveSink(log);
         }
     }
+
+    [Fact]
+    public void A_blood_pool_spreads_from_a_spot_to_its_size_and_the_next_spreads_the_same_way()
+    {
+        using var host = new HeadlessHost(frameRate: 100f);
+        var template = ShooterPlacements.BloodPoolTemplate();
+        var full = new Vector3(2f, 1f, 3f);
+        template.transform.localScale = full;
+
+        // Each pool checked at its start, half way (ease out: three quarters spread) and after its three seconds.
+        for (int pool = 0; pool < 3; pool++)
+        {
+            var p = GameObject.Instantiate(template, new Vector3(pool * 5f, 0f, 0f), Quaternion.Identity);
+            host.Step();
+            Assert.True(Vector3.Distance(full * 0.15f, p.transform.localScale) < 0.05f, $"pool {pool} starts at {p.transform.localScale}");
+            host.Advance(1.5f);
+            Assert.True(Vector3.Distance(full * (0.15f + 0.85f * 0.75f), p.transform.localScale) < 0.03f, $"pool {pool} half way at {p.transform.localScale}");
+            host.Advance(1.6f);
+            Assert.Equal(full, p.transform.localScale);
+            host.Advance(1f);
+            Assert.Equal(full, p.transform.localScale); // done: a later pool's spread does not reach it
+        }
+    }
 }

@@ -104,6 +104,40 @@ public sealed class TargetIndicatorTests
     }
 
     [Fact]
+    public void A_second_marker_made_while_the_first_blinks_blinks_on_its_own_and_both_end_opaque()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, new Vector2(1280, 720), soldier: false);
+        host.Step();
+        s.Indicator.Indicate();
+        host.Advance(0.5f);
+        var first = Image(s);
+        host.Advance(0.2f); // the first is mid-blink
+        s.Indicator.Indicate();
+        var second = Image(s);
+        Assert.NotSame(first, second);
+        host.Advance(0.5f);
+        int[] dips = new int[2];
+        float[] last = [first.color.a, second.color.a];
+        bool[] falling = new bool[2];
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            for (int k = 0; k < 2; k++)
+            {
+                float a = (k == 0 ? first : second).color.a;
+                if (a < last[k]) falling[k] = true;
+                else if (a > last[k] && falling[k]) { dips[k]++; falling[k] = false; }
+                last[k] = a;
+            }
+        }
+        Assert.InRange(dips[0], 1, 3); // what was left of the first's blink
+        Assert.Equal(3, dips[1]);
+        Assert.Equal(1f, first.color.a, 3);
+        Assert.Equal(1f, second.color.a, 3);
+    }
+
+    [Fact]
     public void The_marker_follows_the_body_on_screen()
     {
         using var host = new HeadlessHost();

@@ -29,6 +29,24 @@ public sealed class LevelTallyTests
     }
 
     [Fact]
+    public void The_counter_reads_every_kill_against_the_current_target_however_far_past_it()
+    {
+        using var host = new HeadlessHost();
+        using var f = NineObjectives(host, 2);
+        for (int k = 1; k <= 30; k++)
+        {
+            f.Tallies.EnemyKilled();
+            Assert.Equal($"{k}/2", f.KillText);
+        }
+        f.Tallies.TotalEnemyToKill = 40;
+        f.Tallies.UpdateKillCount();
+        Assert.Equal("30/40", f.KillText);
+        f.Tallies.enemyKilled = 0;
+        f.Tallies.UpdateKillCount();
+        Assert.Equal("0/40", f.KillText);
+    }
+
+    [Fact]
     public void A_civilian_killed_after_the_loss_warns_once_and_changes_nothing_else()
     {
         using var host = new HeadlessHost();
