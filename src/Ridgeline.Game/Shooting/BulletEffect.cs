@@ -105,6 +105,9 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
 
     static readonly WaitForSecondsRealtime RampPause = new(RampWait);
 
+    // The ride's two waits, kept and set to this ride's length just before each is waited on.
+    readonly WaitForSecondsRealtime _separatorWait = new(SeparatorSeconds), _effectWait = new(EffectSeconds);
+
     /// <summary>The take-over, counted in real time: the rifle view gives way, the cameras take turns, then time ramps up.</summary>
     public IEnumerator MyStart()
     {
@@ -133,9 +136,11 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
         if (bulletSeperatorCamera != null) bulletSeperatorCamera.gameObject.SetActive(true);
         // Reduce motion shortens the ride: shorter waits, a quicker return to full speed.
         float ride = Accessibility.Motion.RideScale;
-        yield return new WaitForSecondsRealtime(SeparatorSeconds * ride);
+        _separatorWait.Seconds = SeparatorSeconds * ride;
+        yield return _separatorWait;
         SelectEffect();
-        yield return new WaitForSecondsRealtime(EffectSeconds * ride);
+        _effectWait.Seconds = EffectSeconds * ride;
+        yield return _effectWait;
 
         if (CurrentTrack is { } track && track.cartController != null)
             track.cartController.InitDolly(track.cartTrack, BulletTransform, track.trackSpeed);
