@@ -20,7 +20,7 @@ public sealed partial class TargetFocuser : Behaviour
     public float turnSpeed = 1f;
     public float defocusSpeed = 1f;
     public float currentFOV;
-    public List<Transform> currentTargetsToFocus = [];
+    public List<Transform> currentTargetsToFocus = new(8); // room for a crowd acting at once
     public bool focusing;
 
     protected override void Start()
