@@ -12,7 +12,7 @@ public sealed partial class TargetFocuser
     /// Whether the soldier ("AI") on <paramref name="go"/> is dead, or null when the object carries no soldier.
     /// The soldier is looked up by its type name so the camera works in scenes with or without soldiers.
     /// </summary>
-    static readonly List<Component> Scratch = new(16);
+    static readonly List<Component> Scratch = new(64); // a character carries a few dozen components
 
     static bool? SoldierIsDead(GameObject go)
     {
