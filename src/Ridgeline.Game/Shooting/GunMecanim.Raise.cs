@@ -8,12 +8,20 @@ public partial class GunMecanim
     // The scope's raises, kept for the next: one that ran to its end is begun again instead of a new one. One stopped
     // on the way (the rifle went off) is never handed out again, since the scheduler does not tell it; a raise begun
     // while another still runs gets one of its own.
-    List<ScopeRaiseSequence>? _raises;
+    // The first is made with the rifle, so the first raise in play makes nothing.
+    readonly List<ScopeRaiseSequence> _raises = new(2) { new ScopeRaiseSequence() };
+
+    /// <summary>A copy gets raises of its own: the kept ones run for the original.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _raises.Clear();
+        _raises.Add(new ScopeRaiseSequence());
+    }
 
     /// <summary>Starts raising the scope: the zoom-in animation now, and the scope counts as open <see cref="ScopeRaiseTime"/> later.</summary>
     public void ZoomIn()
     {
-        _raises ??= new List<ScopeRaiseSequence>(2);
         ScopeRaiseSequence? raise = null;
         foreach (var r in _raises)
             if (r.Ended) { raise = r; break; }
@@ -23,7 +31,7 @@ public partial class GunMecanim
     }
 
     /// <summary>Kept raises (for checking that they are reused).</summary>
-    internal int ScopeRaisesMade => _raises?.Count ?? 0;
+    internal int ScopeRaisesMade => _raises.Count;
 
     /// <summary>One raise: trigger the zoom-in animation, wait <see cref="ScopeRaiseTime"/>, then the scope is open.</summary>
     internal sealed class ScopeRaiseSequence : IEnumerator
