@@ -133,6 +133,13 @@ public sealed partial class AS_Bullet
 
     static readonly List<PathFollower> _followers = new(32);
 
+    /// <summary>Looks the path followers up once at the level's start, so the look-up of the shot that hands over to bullet time makes nothing.</summary>
+    internal static void PrepareLookups()
+    {
+        GameObject.FindBehavioursOfType(_followers);
+        _followers.Clear();
+    }
+
     static void StopAllPathFollowers()
     {
         GameObject.FindBehavioursOfType(_followers);

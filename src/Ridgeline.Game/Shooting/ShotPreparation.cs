@@ -70,9 +70,10 @@ public sealed class ShotPreparation : Behaviour
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         AS_Bullet.PrepareSorting();
+        AS_Bullet.PrepareLookups();
         PrepareRagdolls();
         // Marks and blood ride on what a shot struck: each collider has room for a few before the first shot.
-        foreach (var c in FindObjectsOfType<Collider>(includeInactive: true)) c.transform.ReserveChildren(MarksPerSurface);
+        foreach (var c in FindObjectsOfType<Collider>(includeInactive: true)) c.transform.ReserveChildren(c.transform.childCount + MarksPerSurface);
         LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);

@@ -27,6 +27,7 @@ public sealed partial class TargetFocuser : Behaviour
     {
         _animator = GetComponentInParent<Animator>();
         _camera = GetComponent<Camera>();
+        SoldierIsDead(gameObject); // the soldier look-up's kept list is made now, not at the first follow in play
     }
 
     /// <summary>Adds an object to the ones the camera follows.</summary>
