@@ -68,6 +68,8 @@ public sealed class ShotPreparation : Behaviour
             if (shooter.Prefab != null) pool.AddTemplate(BulletShooter.PoolName, shooter.Prefab, TracerCopies);
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
+        // The bullet-time rides' tracks (switched on only when a shot is handed over) get their distance tables now.
+        foreach (var path in FindObjectsOfType<SmoothPath>(includeInactive: true)) _ = path.Length;
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         AS_Bullet.PrepareSorting();
         AS_Bullet.PrepareLookups();
