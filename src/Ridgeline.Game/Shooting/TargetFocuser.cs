@@ -61,9 +61,12 @@ public sealed partial class TargetFocuser : Behaviour
         SmoothLookAt(at);
     }
 
+    // Made with the type's other look-up helpers (the first follow at the level's start), not at the first crowd in play.
+    static readonly Predicate<Transform> IsGone = static t => t == null;
+
     void FollowMany()
     {
-        currentTargetsToFocus.RemoveAll(t => t == null);
+        currentTargetsToFocus.RemoveAll(IsGone);
         if (currentTargetsToFocus.Count == 0) return;
         var own = transform.position;
         var sum = Vector3.Zero;
