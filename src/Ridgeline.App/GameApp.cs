@@ -43,6 +43,9 @@ public sealed partial class GameApp(AppOptions options)
         }
         using var _ = logFile;
         Log.AddSink(logFile);
+        // The code warm-up starts with the app, so the consent and splash screens and the menus give it their
+        // seconds before the first level; the gameplay scene still starts it for tools that load a level directly.
+        CodeWarmup.StartInBackground(typeof(GameScenes).Assembly);
         try
         {
             return options.Headless ? RunHeadless() : RunWindowed();

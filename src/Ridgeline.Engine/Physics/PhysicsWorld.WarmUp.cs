@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Once per process, runs a throwaway physics world for a moment: a limp three-part body falling onto a floor and a
     /// crate that falls asleep and is woken, so the code of contacts, joints and waking is compiled and the library's
-    /// lazily made helpers exist before a level's first ragdoll lands, a prop wakes or the first shot casts its rays.
+    /// lazily made helpers exist before a level's first ragdoll lands, a prop wakes, the first shot casts its rays or
+    /// the first blast sweeps its ball.
     /// The level's own world is not touched.
     /// </summary>
     public static void WarmUp()
@@ -59,6 +60,15 @@ public sealed partial class PhysicsWorld
         w.DynamicTree.Query(candidates, new JBoundingBox(new JVector(-2f), new JVector(2f)));
         foreach (var p in candidates)
             if (p is RigidBodyShape s && s.RigidBody is { } rb) NarrowPhase.Overlap(ball, s, rb.Orientation, rb.Position);
+        // The sweeps of an explosion's ball, a box cast and a walking character, with and without a length: the
+        // library's sweep is generic over the shape, so it is compiled only where a sweep of that shape is made.
+        var above = new JVector(0f, 3f, 0f);
+        var down = new JVector(0f, -1f, 0f);
+        w.DynamicTree.SweepCastSphere(0.5f, above, down, null, null, out _, out _, out _, out _, out _);
+        w.DynamicTree.SweepCastSphere(0.5f, above, down, 10f, null, null, out _, out _, out _, out _, out _);
+        w.DynamicTree.SweepCastBox(new JVector(0.3f), JQuaternion.Identity, above, down, null, null, out _, out _, out _, out _, out _);
+        w.DynamicTree.SweepCastBox(new JVector(0.3f), JQuaternion.Identity, above, down, 10f, null, null, out _, out _, out _, out _, out _);
+        w.DynamicTree.SweepCastCapsule(0.3f, 0.5f, JQuaternion.Identity, above, down, 10f, null, null, out _, out _, out _, out _, out _);
     }
 
     static void Join(Jitter2.World w, RigidBody a, RigidBody b, Vector3 anchor)

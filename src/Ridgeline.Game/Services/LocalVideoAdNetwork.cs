@@ -10,8 +10,15 @@ public sealed class LocalVideoAdNetwork(LocalAdSettings settings, AdPresenter pr
 {
     enum State { Loading, Ready, Failed }
 
+    // A placement's state and the kept delegate its loads end with (loads only take the placement's id).
+    sealed class Placement
+    {
+        public State State;
+        public Action? LoadDue;
+    }
+
     readonly LocalAdQueue _queue = new(settings);
-    readonly Dictionary<string, State> _placements = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Placement> _placements = new(8, StringComparer.Ordinal);
     readonly List<IVideoAdListener> _listeners = [];
     bool _testMode;
 
@@ -31,12 +38,12 @@ public sealed class LocalVideoAdNetwork(LocalAdSettings settings, AdPresenter pr
     public bool IsReady(string placementId)
     {
         if (!Initialized || string.IsNullOrEmpty(placementId)) return false;
-        if (!_placements.TryGetValue(placementId, out var state) || state == State.Failed)
+        if (!_placements.TryGetValue(placementId, out var placement) || placement.State == State.Failed)
         {
             LoadPlacement(placementId);
             return false;
         }
-        return state == State.Ready;
+        return placement.State == State.Ready;
     }
 
     public void Show(string placementId)
@@ -63,9 +70,15 @@ public sealed class LocalVideoAdNetwork(LocalAdSettings settings, AdPresenter pr
 
     void LoadPlacement(string placementId)
     {
-        _placements[placementId] = State.Loading;
-        _queue.After(settings.LoadDelay, () =>
-            _placements[placementId] = _queue.LoadOutcome(_testMode) == null ? State.Ready : State.Failed);
+        if (!_placements.TryGetValue(placementId, out var placement))
+        {
+            placement = new Placement();
+            var p = placement;
+            placement.LoadDue = () => p.State = _queue.LoadOutcome(_testMode) == null ? State.Ready : State.Failed;
+            _placements.Add(placementId, placement);
+        }
+        placement.State = State.Loading;
+        _queue.After(settings.LoadDelay, placement.LoadDue!);
     }
 
     void Raise(string placementId, ShowResult result)

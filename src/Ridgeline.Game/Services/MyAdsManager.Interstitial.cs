@@ -34,16 +34,18 @@ public sealed partial class MyAdsManager
         // The previous advert is dropped, not destroyed: one that is on screen still reports its close.
         var ad = Primary.CreateInterstitial(primaryInterstitalId);
         primaryInterstitial = ad;
-        ad.FailedToLoad += _ =>
-        {
-            if (interRecheckCounter <= 2)
-            {
-                RequestPrimaryInterstitial();
-                interRecheckCounter++;
-            }
-        };
-        ad.Closed += RequestPrimaryInterstitial;
+        ad.FailedToLoad += _interstitialFailed;
+        ad.Closed += _requestInterstitial;
         ad.Load();
+    }
+
+    void InterstitialFailed(string reason)
+    {
+        if (interRecheckCounter <= 2)
+        {
+            RequestPrimaryInterstitial();
+            interRecheckCounter++;
+        }
     }
 
     internal void ShowPrimaryInterstitial()
@@ -72,16 +74,18 @@ public sealed partial class MyAdsManager
         primaryBannerView?.Destroy();
         var banner = Primary.CreateBanner(primaryBannerId, _adPosition);
         primaryBannerView = banner;
-        banner.Loaded += text => Log.Info("Banner Loaded: " + text);
-        banner.FailedToLoad += _ =>
-        {
-            if (bannerRecheckCounter <= 2)
-            {
-                RequestAndShowPrimaryBanner(bannerPosition);
-                bannerRecheckCounter++;
-            }
-        };
+        banner.Loaded += _bannerLoaded;
+        banner.FailedToLoad += _bannerFailed;
         banner.Load();
+    }
+
+    void BannerFailed(string reason)
+    {
+        if (bannerRecheckCounter <= 2)
+        {
+            RequestAndShowPrimaryBanner(bannerPosition);
+            bannerRecheckCounter++;
+        }
     }
 
     public void HidePrimaryBanner()

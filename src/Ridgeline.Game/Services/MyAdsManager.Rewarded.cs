@@ -43,13 +43,15 @@ public sealed partial class MyAdsManager
         // The previous advert is dropped, not destroyed: one that is on screen still pays when watched.
         var ad = Primary.CreateRewarded(primaryRewardedId);
         primaryRewardBasedVideo = ad;
-        ad.EarnedReward += () =>
-        {
-            GiveReward();
-            onRewardedVideoCompleteEvent?.Invoke();
-            RequestPrimaryRewardedVideo();
-        };
+        ad.EarnedReward += _rewardEarned;
         ad.Load();
+    }
+
+    void RewardEarned()
+    {
+        GiveReward();
+        onRewardedVideoCompleteEvent?.Invoke();
+        RequestPrimaryRewardedVideo();
     }
 
     public void OnVideoNetworkFinished(string placementId, ShowResult showResult)
@@ -86,11 +88,13 @@ public sealed partial class MyAdsManager
 
     internal void RequestNativeAd()
     {
-        Primary.LoadNative(primaryNativeId, ad =>
-        {
-            Log.Info("Native ad loaded.");
-            isNativeAdLoaded = true;
-            nativeAd = ad;
-        }, _ => { });
+        Primary.LoadNative(primaryNativeId, _nativeLoaded, _nativeFailed);
+    }
+
+    void NativeLoaded(NativeAdRecord ad)
+    {
+        Log.Info("Native ad loaded.");
+        isNativeAdLoaded = true;
+        nativeAd = ad;
     }
 }

@@ -45,6 +45,14 @@ public sealed partial class MyAdsManager : Behaviour, IVideoAdListener
     IPrimaryAdNetwork? _primary;
     IVideoAdNetwork? _video;
 
+    // Made when the manager is (Awake, also for a copy), so the requests of the run make nothing of their own.
+    readonly WaitForSeconds _requestGap = new(0.6f);
+    Action _requestInterstitial = null!, _rewardEarned = null!;
+    Action<string> _interstitialFailed = null!, _bannerLoaded = null!, _bannerFailed = null!;
+    Action<NativeAdRecord> _nativeLoaded = null!;
+    Action<string> _nativeFailed = null!;
+    string _cultureName = "", _languageLine = "", _englishLine = "";
+
     IPrimaryAdNetwork Primary => _primary ??= GameServices.PrimaryAds;
     IVideoAdNetwork Video => _video ??= GameServices.VideoAds;
 
@@ -67,6 +75,7 @@ public sealed partial class MyAdsManager : Behaviour, IVideoAdListener
 
     protected override void Awake()
     {
+        MakeCallbacks();
         if (instance == null)
         {
             instance = this;
@@ -83,6 +92,8 @@ public sealed partial class MyAdsManager : Behaviour, IVideoAdListener
         if (instance != this) return;
         SetAdIds();
         InitializeAds();
+        // The speech service the sequence ends with is found (or made) now rather than in the middle of play.
+        _ = GameServices.Speech;
         StartCoroutine(RequestSequence());
     }
 
@@ -129,24 +140,39 @@ public sealed partial class MyAdsManager : Behaviour, IVideoAdListener
         if (logViewer != null) logViewer.SetActive(adType == AdType.TestAds);
     }
 
+    void MakeCallbacks()
+    {
+        _requestInterstitial = RequestPrimaryInterstitial;
+        _interstitialFailed = InterstitialFailed;
+        _rewardEarned = RewardEarned;
+        _bannerLoaded = text => Log.Info("Banner Loaded: " + text);
+        _bannerFailed = BannerFailed;
+        _nativeLoaded = NativeLoaded;
+        _nativeFailed = static _ => { };
+        var culture = CultureInfo.InstalledUICulture;
+        _cultureName = culture.Name;
+        _languageLine = "Language Name: " + culture.Name;
+        _englishLine = "English Name: " + culture.EnglishName;
+    }
+
     IEnumerator RequestSequence()
     {
-        yield return new WaitForSeconds(0.6f);
+        // One wait, reused: the scheduler reads its length at each yield.
+        yield return _requestGap;
         RequestPrimaryInterstitial();
-        yield return new WaitForSeconds(0.6f);
+        yield return _requestGap;
         RequestPrimaryRewardedVideo();
-        yield return new WaitForSeconds(0.6f);
+        yield return _requestGap;
         RequestNativeAd();
-        yield return new WaitForSeconds(0.6f);
+        yield return _requestGap;
         InitTextToSpeech();
     }
 
     public void InitTextToSpeech()
     {
-        var culture = CultureInfo.InstalledUICulture;
-        Log.Info("Language Name: " + culture.Name);
-        Log.Info("English Name: " + culture.EnglishName);
-        GameServices.Speech.Init(culture.Name);
+        Log.Info(_languageLine);
+        Log.Info(_englishLine);
+        GameServices.Speech.Init(_cultureName);
         GameServices.Speech.Speak("");
     }
 
