@@ -22,7 +22,7 @@ public sealed partial class AudioSource : Behaviour, ITickItem
     }
 
     Voice? _main;
-    readonly List<Voice> _shots = [];
+    readonly List<Voice> _shots = new(8); // room for overlapping one-shots (a rifle: shot, bolt, case, reload), so play makes nothing
     bool _paused;
     float _volume = 1f, _pitch = 1f, _spatialBlend;
 

@@ -9,8 +9,9 @@ public sealed partial class PhysicsWorld
 {
     // One query runs at a time on the main thread, so its settings live in fields and the filters are made once.
     readonly List<RaycastHit> _hits = new(64);
-    readonly List<Collider> _overlaps = new(64);
-    readonly List<IDynamicTreeProxy> _candidates = new(64);
+    // Room for a query over a crowded street (an alert radius takes in a few hundred shapes of scenery and people).
+    readonly List<Collider> _overlaps = new(512);
+    readonly List<IDynamicTreeProxy> _candidates = new(512);
     DynamicTree.RayCastFilterPre _rayPre = null!;
     DynamicTree.RayCastFilterPost _rayPostAll = null!;
     DynamicTree.RayCastFilterPost _rayPostNearest = null!;

@@ -9,9 +9,9 @@ namespace Ridgeline.Engine;
 /// </summary>
 internal sealed class BehaviourIndex(World world)
 {
-    readonly Dictionary<Type, List<Behaviour>> _byType = [];
-    readonly Dictionary<Type, List<Behaviour>[]> _matches = [];
-    readonly List<List<Behaviour>> _scratchMatches = [];
+    // Room up front: a level files a few hundred behaviour types and asks for a few dozen.
+    readonly Dictionary<Type, List<Behaviour>> _byType = new(256);
+    readonly Dictionary<Type, List<List<Behaviour>>> _matches = new(64);
     readonly List<Behaviour> _found = [];
     readonly List<long> _rootKeys = [];
 
@@ -20,8 +20,11 @@ internal sealed class BehaviourIndex(World world)
         var type = b.GetType();
         if (!_byType.TryGetValue(type, out var members))
         {
-            _byType[type] = members = [];
-            _matches.Clear(); // a new type may belong to any of the asked-for ones
+            _byType[type] = members = new List<Behaviour>(8);
+            // A new type may belong to any of the asked-for ones: file it with those it belongs to, so the answers
+            // already worked out stay and the next look-up has nothing to build.
+            foreach (var (asked, lists) in _matches)
+                if (asked.IsAssignableFrom(type)) lists.Add(members);
         }
         // A copy made from a living behaviour carries its original's place: always take a fresh one.
         b.IndexSlot = members.Count;
@@ -70,13 +73,16 @@ internal sealed class BehaviourIndex(World world)
         _found.Clear();
     }
 
-    List<Behaviour>[] Matches(Type asked)
+    /// <summary>The member lists of every filed type that is an <paramref name="asked"/>; kept up to date as types appear.</summary>
+    List<List<Behaviour>> Matches(Type asked)
     {
         if (_matches.TryGetValue(asked, out var lists)) return lists;
-        _scratchMatches.Clear();
+        int count = 0;
+        foreach (var type in _byType.Keys)
+            if (asked.IsAssignableFrom(type)) count++;
+        lists = new List<List<Behaviour>>(Math.Max(8, 2 * count)); // room for the kinds that appear later
         foreach (var (type, members) in _byType)
-            if (asked.IsAssignableFrom(type)) _scratchMatches.Add(members);
-        lists = [.. _scratchMatches];
+            if (asked.IsAssignableFrom(type)) lists.Add(members);
         _matches[asked] = lists;
         return lists;
     }

@@ -13,6 +13,11 @@ internal static class TemplateCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly ConcurrentDictionary<Type, PropertyInfo> CapacityCache = new();
+
+    // A list made with room up front keeps that room in its copies: a pooled copy fills it in play without growing.
+    static int Capacity(IList list) =>
+        (int)CapacityCache.GetOrAdd(list.GetType(), static t => t.GetProperty(nameof(List<object>.Capacity))!).GetValue(list)!;
 
     public static GameObject Clone(GameObject template)
     {
@@ -89,7 +94,7 @@ internal static class TemplateCloner
             }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                var copy = (IList)Activator.CreateInstance(v.GetType(), Math.Max(list.Count, Capacity(list)))!;
                 foreach (var item in list)
                     copy.Add(item is EngineObject e && map.TryGetValue(e, out var me) ? me : item);
                 return copy;

@@ -46,6 +46,9 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => Children[index];
     public IReadOnlyList<Transform> GetChildren() => Children;
 
+    /// <summary>Makes room for at least <paramref name="count"/> children, so objects parented here in play (a mark, a flash) do not grow the list then.</summary>
+    public void ReserveChildren(int count) => Children.EnsureCapacity(count);
+
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }

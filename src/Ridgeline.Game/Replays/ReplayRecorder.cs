@@ -73,7 +73,12 @@ public sealed class ReplayRecorder : Behaviour
     {
         if (_finished || _input == null || !_input.EndFrame()) return;
         int frame = _input.Frames - 1;
-        if (_input.Frames == NameAgainAfterFrame) NameControlsAhead();
+        if (_input.Frames == NameAgainAfterFrame)
+        {
+            NameControlsAhead();
+            // A first hash, thrown away, has the behaviour index work out its answers for the hashed kinds ahead of play.
+            _hash.Compute();
+        }
         float since = Time.realtimeSinceStartup;
         if (float.IsNaN(_firstSinceStart)) _firstSinceStart = since;
         int second = (int)(since - _firstSinceStart);

@@ -96,7 +96,8 @@ public sealed partial class AS_Bullet
         }
     }
 
-    static Collider[] _near = new Collider[64];
+    // Room for a crowded street from the start: growing it is a large array in the middle of a shot.
+    static Collider[] _near = new Collider[256];
 
     // Every collider within the alert radius, in the shared buffer (grown when a crowd fills it).
     static int OverlapNear(Vector3 point)
@@ -130,7 +131,14 @@ public sealed partial class AS_Bullet
 
     static float Safe(float size, float parentScale) => MathF.Abs(parentScale) > 1e-6f ? size / MathF.Abs(parentScale) : size;
 
-    static readonly List<PathFollower> _followers = [];
+    static readonly List<PathFollower> _followers = new(32);
+
+    /// <summary>Looks the path followers up once at the level's start, so the look-up of the shot that hands over to bullet time makes nothing.</summary>
+    internal static void PrepareLookups()
+    {
+        GameObject.FindBehavioursOfType(_followers);
+        _followers.Clear();
+    }
 
     static void StopAllPathFollowers()
     {

@@ -41,7 +41,7 @@ public sealed partial class AS_Bullet : Behaviour
     public AS_ActionPreset? actionPreset;
     public Vector3 pointShoot;
     public Vector3 initialPosition, initialVelocity, initialDirection;
-    public List<Collider> hittedList = [];
+    public List<Collider> hittedList = new(4); // room for the hits of a flight, kept by the pooled copies
     public GameObject? targetLocked;
     public Vector3 targetLockedOffset;
     public Rigidbody? rigidBodyComp;

@@ -105,53 +105,35 @@ public sealed partial class BulletEffect : Behaviour, IBulletTime
 
     static readonly WaitForSecondsRealtime RampPause = new(RampWait);
 
-    /// <summary>The take-over, counted in real time: the rifle view gives way, the cameras take turns, then time ramps up.</summary>
+    // The ride's two waits, kept and set to this ride's length just before each is waited on.
+    readonly WaitForSecondsRealtime _separatorWait = new(SeparatorSeconds), _effectWait = new(EffectSeconds);
+
+    // Take-overs kept for the next shot. One stopped on the way (the object went off) is never handed out again,
+    // since the scheduler does not tell it; a launch while another still runs gets one of its own.
+    // The first is made with the rig, so the first shot handed over makes nothing.
+    readonly List<TakeOver> _takeOvers = new(2) { new TakeOver() };
+
+    /// <summary>A copy gets take-overs of its own: the kept ones run for the original.</summary>
+    protected override void OnCloned(Component original)
+    {
+        _takeOvers.Clear();
+        _takeOvers.Add(new TakeOver());
+    }
+
+    /// <summary>Take-over sequences made so far (for checking that they are reused).</summary>
+    internal int TakeOversMade => _takeOvers.Count;
+
+    /// <summary>
+    /// The take-over, counted in real time: the rifle view gives way, the cameras take turns, then time ramps up
+    /// (see <see cref="TakeOver"/>). The sequences are kept: one that ran to its end is begun again for the next shot.
+    /// </summary>
     public IEnumerator MyStart()
     {
-        if (gameController != null) gameController.DisableControlUI();
-        if (playerController != null)
-        {
-            var look = playerController.FPSmotor != null ? playerController.FPSmotor : playerController.GetComponent<FPSController>();
-            var rifle = Rifle;
-            if (rifle != null)
-            {
-                rifle.Zooming = false;
-                rifle.SoundBoltStart = null;
-            }
-            if (look != null && look.GunView != null) look.GunView.gameObject.SetActive(false);
-            var thermal = look != null && look.FPSCamera != null ? look.FPSCamera.GetComponent<ThermalCameraScript>() : null;
-            if (thermal != null) thermal.ThermalVission = false;
-            yield return WaitForEndOfFrame.Instance;
-            yield return WaitForEndOfFrame.Instance;
-            if (look != null && look.FPSCamera != null) look.FPSCamera.gameObject.SetActive(false);
-            if (bulletEffectCamera != null) bulletEffectCamera.SetActive(true);
-            playerController.isBulletEffect = true;
-            yield return WaitForEndOfFrame.Instance;
-        }
-        else yield return WaitForEndOfFrame.Instance;
-
-        if (bulletSeperatorCamera != null) bulletSeperatorCamera.gameObject.SetActive(true);
-        // Reduce motion shortens the ride: shorter waits, a quicker return to full speed.
-        float ride = Accessibility.Motion.RideScale;
-        yield return new WaitForSecondsRealtime(SeparatorSeconds * ride);
-        SelectEffect();
-        yield return new WaitForSecondsRealtime(EffectSeconds * ride);
-
-        if (CurrentTrack is { } track && track.cartController != null)
-            track.cartController.InitDolly(track.cartTrack, BulletTransform, track.trackSpeed);
-
-        float t = Time.timeScale;
-        RampSteps = 0;
-        while (t < RampEnd)
-        {
-            yield return RampPause;
-            t += RampStep / ride;
-            Time.timeScale = t;
-            RampSteps++;
-        }
-        Time.timeScale = 1f;
-        // The slow bullet may still be on its way; the level only knows whether play goes on once it has struck.
-        while (!isEnemyShot && target != null) yield return null;
-        GiveViewBackIfPlayGoesOn();
+        TakeOver? seq = null;
+        foreach (var k in _takeOvers)
+            if (k.Ended) { seq = k; break; }
+        if (seq == null) _takeOvers.Add(seq = new TakeOver());
+        seq.Begin(this);
+        return seq;
     }
 }

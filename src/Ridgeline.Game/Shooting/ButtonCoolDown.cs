@@ -18,7 +18,8 @@ public class ButtonCoolDown : Behaviour
     {
         if (cooldownFill != null) cooldownFill.fillAmount = 0f;
         if (button != null) bindingAxis = button.binding;
-        emptyBindingAxis = InputBinding.Empty();
+        // The lock binds nothing; the one made with the button serves unless something else was put there.
+        if (emptyBindingAxis is not { IsEmpty: true }) emptyBindingAxis = InputBinding.Empty();
     }
 
     protected override void Update()

@@ -8,24 +8,25 @@ public partial class Gun
     /// <summary>Callbacks run, in subscription order, on every write of <see cref="Zooming"/> with true.</summary>
     public event OnScopeOpenDelegate scopeOpenDelegate
     {
-        add => Swap(ref _scopeOpen, d => (OnScopeOpenDelegate?)Delegate.Combine(d, value));
-        remove => Swap(ref _scopeOpen, d => (OnScopeOpenDelegate?)Delegate.Remove(d, value));
+        add => Swap(ref _scopeOpen, value, static (d, v) => (OnScopeOpenDelegate?)Delegate.Combine(d, v));
+        remove => Swap(ref _scopeOpen, value, static (d, v) => (OnScopeOpenDelegate?)Delegate.Remove(d, v));
     }
 
     /// <summary>Callbacks run, in subscription order, on every write of <see cref="Zooming"/> with false.</summary>
     public event OnScopeCloseDelegate scopeCloseDelegate
     {
-        add => Swap(ref _scopeClose, d => (OnScopeCloseDelegate?)Delegate.Combine(d, value));
-        remove => Swap(ref _scopeClose, d => (OnScopeCloseDelegate?)Delegate.Remove(d, value));
+        add => Swap(ref _scopeClose, value, static (d, v) => (OnScopeCloseDelegate?)Delegate.Combine(d, v));
+        remove => Swap(ref _scopeClose, value, static (d, v) => (OnScopeCloseDelegate?)Delegate.Remove(d, v));
     }
 
     // Callback lists are immutable and swapped whole, so two subscriptions racing never lose one of them.
-    static void Swap<T>(ref T? list, Func<T?, T?> change) where T : class
+    // The change is a static function of the list and the callback, so a subscription makes no closure.
+    static void Swap<T>(ref T? list, T? callback, Func<T?, T?, T?> change) where T : class
     {
         T? seen = Volatile.Read(ref list);
         while (true)
         {
-            T? wanted = change(seen);
+            T? wanted = change(seen, callback);
             T? found = Interlocked.CompareExchange(ref list, wanted, seen);
             if (ReferenceEquals(found, seen)) return;
             seen = found;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Shooting;
@@ -33,16 +32,7 @@ public partial class GunMecanim : Gun
         if (fpsInputController != null && fpsInputController.zoomSlider != null) fpsInputController.zoomSlider.minValue = 2f;
     }
 
-    public void ZoomIn() => RunCoroutine(RaiseScope());
-
     static readonly WaitForSeconds ScopeRaise = new(ScopeRaiseTime);
-
-    IEnumerator RaiseScope()
-    {
-        if (animator != null) animator.SetTrigger("ZoomIn");
-        yield return ScopeRaise;
-        Zooming = true;
-    }
 
     public void ZoomOut()
     {

@@ -20,6 +20,9 @@ public sealed class ShotPreparation : Behaviour
     public const int BulletCopies = 4, CaseCopies = 6, FlashCopies = 4, MarkCopies = 6, HitEffectCopies = 2,
         SoundCopies = 4, TracerCopies = 3, BulletTimeBloodCopies = 2;
 
+    /// <summary>Marks and effects a struck object can carry at once without growing its list of children.</summary>
+    public const int MarksPerSurface = 4;
+
     /// <summary>Particle systems the runner makes room for: every effect copy of a busy level running at once.</summary>
     public const int RunningParticleSystems = 256;
 
@@ -48,6 +51,7 @@ public sealed class ShotPreparation : Behaviour
             }
             if (gun.Shell != null) pool.AddTemplate(Gun.ShellPool, gun.Shell, CaseCopies);
             PooledEffect.Prewarm(gun.MuzzleFX, FlashCopies);
+            if (gun.MuzzlePoint != null) gun.MuzzlePoint.ReserveChildren(2 * FlashCopies); // the flashes ride on it
         }
         bool sounds = false;
         foreach (var hiter in FindObjectsOfType<AS_BulletHiter>())
@@ -64,9 +68,14 @@ public sealed class ShotPreparation : Behaviour
             if (shooter.Prefab != null) pool.AddTemplate(BulletShooter.PoolName, shooter.Prefab, TracerCopies);
         foreach (var effect in FindObjectsOfType<BulletEffect>(includeInactive: true))
             PooledEffect.Prewarm(effect.bloodEffects, BulletTimeBloodCopies);
+        // The bullet-time rides' tracks (switched on only when a shot is handed over) get their distance tables now.
+        foreach (var path in FindObjectsOfType<SmoothPath>(includeInactive: true)) _ = path.Length;
         _ = AS_SniperKit.Environment; // what the bullets share, made now rather than at the first shot
         AS_Bullet.PrepareSorting();
+        AS_Bullet.PrepareLookups();
         PrepareRagdolls();
+        // Marks and blood ride on what a shot struck: each collider has room for a few before the first shot.
+        foreach (var c in FindObjectsOfType<Collider>(includeInactive: true)) c.transform.ReserveChildren(c.transform.childCount + MarksPerSurface);
         LevelManager.Instance?.gameController?.PrepareBriefings();
         PhysicsWorld.WarmUp();
         ParticleSystem.Reserve(World.Current, RunningParticleSystems);

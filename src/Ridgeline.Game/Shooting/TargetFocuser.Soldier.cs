@@ -12,7 +12,7 @@ public sealed partial class TargetFocuser
     /// Whether the soldier ("AI") on <paramref name="go"/> is dead, or null when the object carries no soldier.
     /// The soldier is looked up by its type name so the camera works in scenes with or without soldiers.
     /// </summary>
-    static readonly List<Component> Scratch = [];
+    static readonly List<Component> Scratch = new(64); // a character carries a few dozen components
 
     static bool? SoldierIsDead(GameObject go)
     {
@@ -20,6 +20,8 @@ public sealed partial class TargetFocuser
         go.GetComponents(Scratch);
         foreach (var c in Scratch)
         {
+            // The game's own soldier is read straight: asking through reflection boxes the answer every frame.
+            if (c is Characters.AI soldier) return soldier.isDead;
             var type = c.GetType();
             if (type.Name != SoldierTypeName) continue;
             if (!DeadFlags.TryGetValue(type, out var flag))

@@ -20,13 +20,14 @@ public sealed partial class TargetFocuser : Behaviour
     public float turnSpeed = 1f;
     public float defocusSpeed = 1f;
     public float currentFOV;
-    public List<Transform> currentTargetsToFocus = [];
+    public List<Transform> currentTargetsToFocus = new(8); // room for a crowd acting at once
     public bool focusing;
 
     protected override void Start()
     {
         _animator = GetComponentInParent<Animator>();
         _camera = GetComponent<Camera>();
+        SoldierIsDead(gameObject); // the soldier look-up's kept list is made now, not at the first follow in play
     }
 
     /// <summary>Adds an object to the ones the camera follows.</summary>
@@ -60,9 +61,12 @@ public sealed partial class TargetFocuser : Behaviour
         SmoothLookAt(at);
     }
 
+    // Made with the type's other look-up helpers (the first follow at the level's start), not at the first crowd in play.
+    static readonly Predicate<Transform> IsGone = static t => t == null;
+
     void FollowMany()
     {
-        currentTargetsToFocus.RemoveAll(t => t == null);
+        currentTargetsToFocus.RemoveAll(IsGone);
         if (currentTargetsToFocus.Count == 0) return;
         var own = transform.position;
         var sum = Vector3.Zero;

@@ -40,7 +40,8 @@ public sealed partial class ThermalCameraScript : Behaviour
         {
             thermalVission = value;
             viewChange = true;
-            TCs = GetAllTemperatureControllers();
+            // Gathered into the list it has, so switching the view back and forth makes nothing new.
+            GameObject.FindObjectsOfType(TCs, includeInactive: true);
         }
     }
 
@@ -53,6 +54,13 @@ public sealed partial class ThermalCameraScript : Behaviour
         TVPostProcessingMaterial = new Material(TVPostProcessing);
         SkyboxMaterialReplacement = new Material(TVSurfaceReplacement);
         cam = GetComponent<Camera>();
+    }
+
+    /// <summary>Gathers the level's warm objects once at the start, so the list has its room before the view is first switched in play.</summary>
+    protected override void Start()
+    {
+        GameObject.FindObjectsOfType(TCs, includeInactive: true);
+        TCs.EnsureCapacity(2 * TCs.Count + 16); // and room for those that come later
     }
 
     protected override void Update()

@@ -15,24 +15,34 @@ public sealed class ThermalView : Behaviour
     // The rifle subscribed to; it stays the one that was current a second after the start.
     Gun? _subscribed;
 
-    protected override void Start() => StartCoroutine(Subscribe());
+    // Made once: the callbacks handed to the rifle, and the second's wait.
+    OnScopeOpenDelegate? _on;
+    OnScopeCloseDelegate? _off;
+    static readonly WaitForSeconds SubscribeDelay = new(1f);
+
+    protected override void Start()
+    {
+        _on ??= OnThermalView;
+        _off ??= OffThermalView;
+        StartCoroutine(Subscribe());
+    }
 
     IEnumerator Subscribe()
     {
-        yield return new WaitForSeconds(1f);
+        yield return SubscribeDelay;
         gunHanddle = FindObjectOfType<GunHanddle>();
         if (gunHanddle == null) yield break;
         _subscribed = gunHanddle.CurrentGun;
         if (_subscribed == null) yield break;
-        _subscribed.scopeOpenDelegate += OnThermalView;
-        _subscribed.scopeCloseDelegate += OffThermalView;
+        _subscribed.scopeOpenDelegate += _on;
+        _subscribed.scopeCloseDelegate += _off;
     }
 
     protected override void OnDisable()
     {
         if (gunHanddle == null || _subscribed == null) return;
-        _subscribed.scopeOpenDelegate -= OnThermalView;
-        _subscribed.scopeCloseDelegate -= OffThermalView;
+        _subscribed.scopeOpenDelegate -= _on;
+        _subscribed.scopeCloseDelegate -= _off;
         _subscribed = null;
     }
 

@@ -15,6 +15,7 @@ public sealed class BehaviourIndexTests : IDisposable
     sealed class Sniper : Guard { }
     sealed class Crate : Behaviour { }
     sealed class Lookout : Guard { } // met only once the index has answered for guards
+    sealed class Barrel : Behaviour { } // likewise, but no guard: it must join the behaviours' answer only
 
     /// <summary>A small compound: two guard posts with sniper nests below, crates among them, a kept guard.</summary>
     sealed class Compound
@@ -54,7 +55,7 @@ public sealed class BehaviourIndexTests : IDisposable
         "nothing", "copy added", "copy of a living object added", "behaviour destroyed", "object destroyed",
         "object switched off", "switched off and on again", "behaviour disabled", "pooled copy taken and returned",
         "moved under another object", "made a root", "sibling order changed", "kept across loads", "template put in the scene",
-        "first of a new kind added",
+        "first of a new kind added", "first of an unrelated kind added", "new kinds added one after another",
     ];
 
     [Theory]
@@ -96,6 +97,14 @@ public sealed class BehaviourIndexTests : IDisposable
             case "kept across loads": GameObject.DontDestroyOnLoad(c.Yard); break;
             case "template put in the scene": c.Template.transform.SetParent(c.Yard.transform, false); break;
             case "first of a new kind added": c.NestB.AddComponent<Lookout>(); break;
+            case "first of an unrelated kind added": c.PostA.AddComponent<Barrel>(); break;
+            case "new kinds added one after another":
+                c.Yard.AddComponent<Barrel>();
+                _host.Step();
+                Check();
+                c.NestA.AddComponent<Lookout>();
+                new GameObject("lookout post", typeof(Lookout), typeof(Barrel));
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }
         _host.Step();

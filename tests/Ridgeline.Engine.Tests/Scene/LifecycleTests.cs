@@ -175,6 +175,10 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(h2.WasAwoken);
         Assert.Same(copy.transform.Find("gun")!.gameObject, h2.SelfRef);
         Assert.False(holder.WasAwoken); // templates never run
+        // A copy keeps the room its template's list was made with, so a pooled copy does not grow it in play.
+        Assert.NotSame(holder.Roomy, h2.Roomy);
+        Assert.Empty(h2.Roomy);
+        Assert.True(h2.Roomy.Capacity >= 16, $"capacity {h2.Roomy.Capacity}");
     }
 
     sealed class KeptAcrossLoads : Behaviour { protected internal override void Awake() => GameObject.DontDestroyOnLoad(gameObject); }
@@ -197,6 +201,7 @@ public sealed class LifecycleTests : IDisposable
     sealed class ListHolder : Behaviour
     {
         public List<int> Points = [];
+        public List<string> Roomy = new(16); // made with room up front, as play-time lists are
         public bool WasAwoken;
         public GameObject? SelfRef;
         protected internal override void Awake() { WasAwoken = true; SelfRef = transform.Find("gun")?.gameObject; }

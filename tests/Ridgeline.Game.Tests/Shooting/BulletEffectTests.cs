@@ -111,6 +111,33 @@ public sealed class BulletEffectTests
     }
 
     [Fact]
+    public void A_kept_take_over_runs_the_next_shot_as_the_first_and_an_overlapping_launch_gets_its_own()
+    {
+        using var w = new ShooterWorld(3, Rig);
+        var fx = Effect(w);
+        var hit = HitAhead(fx, 50f);
+        var muzzle = fx.transform.position;
+        var ramps = new List<int>();
+        for (int launch = 1; launch <= 2; launch++)
+        {
+            fx.transform.position = muzzle;
+            Launch(fx, hit);
+            Assert.True(w.Host.StepUntil(() => fx.isEnemyShot && Time.timeScale == 1f, 60 * 20), "the slow bullet must arrive");
+            w.Host.Step();
+            ramps.Add(fx.RampSteps);
+            Assert.Equal(1, fx.TakeOversMade); // the one made with the rig, begun again
+        }
+        Assert.Equal([134, 134], ramps);
+
+        fx.transform.position = muzzle;
+        Launch(fx, hit);
+        w.Host.Advance(0.5f);
+        Launch(fx, hit); // the first is still on its way: this one needs a take-over of its own
+        Assert.Equal(2, fx.TakeOversMade);
+        Assert.True(w.Host.StepUntil(() => fx.isEnemyShot && Time.timeScale == 1f, 60 * 20), "the slow bullet must arrive");
+    }
+
+    [Fact]
     public void Time_ramps_from_a_tenth_in_134_real_time_steps_to_full_speed_while_the_slow_bullet_crawls_then_flies()
     {
         using var w = new ShooterWorld(3, Rig);

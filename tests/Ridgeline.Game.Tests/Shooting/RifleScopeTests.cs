@@ -81,6 +81,38 @@ public class RifleScopeTests
         Time.timeScale = 1f;
     }
 
+    [Fact]
+    public void Kept_scope_raises_each_open_the_scope_on_time_also_when_they_overlap()
+    {
+        using var rig = new RigFixture();
+        var gun = rig.Rifle;
+        var opens = new List<float>();
+        gun.scopeOpenDelegate += () => opens.Add(Time.time);
+        float t0 = Time.time;
+
+        gun.ZoomIn();
+        rig.Host.Advance(0.2f);
+        gun.ZoomIn(); // while the first still waits: it needs a raise of its own
+        rig.Host.Advance(0.3f);
+        Assert.Single(opens);
+        rig.Host.Advance(0.2f);
+        Assert.Equal(2, opens.Count);
+        Assert.Equal(2, gun.ScopeRaisesMade);
+
+        gun.ZoomOut();
+        float t1 = Time.time;
+        gun.ZoomIn(); // both have ended: one of them is begun again
+        rig.Host.Advance(0.3f);
+        Assert.Equal(2, opens.Count);
+        rig.Host.Advance(0.2f);
+        Assert.Equal(3, opens.Count);
+        Assert.True(gun.Zooming);
+        Assert.Equal(2, gun.ScopeRaisesMade);
+        Assert.InRange(opens[0] - t0, GunMecanim.ScopeRaiseTime - 0.02f, GunMecanim.ScopeRaiseTime + 0.04f);
+        Assert.InRange(opens[1] - t0, 0.2f + GunMecanim.ScopeRaiseTime - 0.02f, 0.2f + GunMecanim.ScopeRaiseTime + 0.04f);
+        Assert.InRange(opens[2] - t1, GunMecanim.ScopeRaiseTime - 0.02f, GunMecanim.ScopeRaiseTime + 0.04f);
+    }
+
     [Theory]
     [InlineData(0.1f, 0.5f)]
     [InlineData(0.7f, 0.7f)]

@@ -80,6 +80,28 @@ public class TargetFocuserTests
         Assert.Equal(rotation, s.Camera.transform.localRotation);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_soldier_is_zoomed_on_and_turned_to_only_while_alive(bool dead, bool turned)
+    {
+        using var s = new FocusScene();
+        s.Snappy();
+        AI soldier = null!;
+        s.Host.World.Build(() =>
+        {
+            var go = new GameObject("Soldier");
+            go.transform.position = new Vector3(15, 0, 20);
+            soldier = go.AddComponent<AI>();
+        });
+        s.Host.Step();
+        soldier.isDead = dead;
+        s.Focuser.Focus(soldier.transform);
+        s.Host.Step();
+        Assert.Equal(s.Focuser.minFOV, s.Camera.fieldOfView, 3);
+        Assert.Equal(turned, s.Camera.transform.localRotation != Quaternion.Identity);
+    }
+
     [Fact]
     public void A_dead_civilian_is_zoomed_on_but_no_longer_turned_to()
     {
